@@ -1,0 +1,88 @@
+namespace CargoCourier.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// Plain-string diagnostics to the console and a log file. The last lines are also kept in memory so a
+/// test can check that something was reported.
+/// </summary>
+public sealed class EngineLog : IDisposable
+{
+    private const int RecentCapacity = 512;
+    private readonly Queue<string> _recent = new();
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+
+    public bool WriteToConsole { get; set; } = true;
+    public string? FilePath { get; private set; }
+
+    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    public event Action<LogLevel, string>? LineLogged;
+
+    public void OpenFile(string path)
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                FilePath = path;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                FilePath = null;
+                Console.Error.WriteLine($"Log file {path} could not be opened: {ex.Message}");
+            }
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        string line = level switch
+        {
+            LogLevel.Warning => "[warn] " + message,
+            LogLevel.Error => "[error] " + message,
+            _ => message,
+        };
+        lock (_gate)
+        {
+            if (_recent.Count == RecentCapacity) _recent.Dequeue();
+            _recent.Enqueue(line);
+            if (WriteToConsole)
+            {
+                if (level == LogLevel.Info) Console.Out.WriteLine(line);
+                else Console.Error.WriteLine(line);
+            }
+            _file?.WriteLine(line);
+        }
+        LineLogged?.Invoke(level, message);
+    }
+
+    /// <summary>The most recent lines, oldest first.</summary>
+    public string[] RecentLines()
+    {
+        lock (_gate) return _recent.ToArray();
+    }
+
+    public bool Contains(string fragment)
+    {
+        lock (_gate)
+        {
+            foreach (var l in _recent)
+                if (l.Contains(fragment, StringComparison.Ordinal)) return true;
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}
