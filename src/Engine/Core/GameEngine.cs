@@ -92,7 +92,7 @@ public sealed partial class GameEngine : IDisposable
             Clock.inFixedTimeStep = true;
             try
             {
-                RunList(_fixed, BehaviourHooks.FixedUpdate);
+                RunFixedUpdates(_fixed);
                 for (int i = 0; i < _systems.Count; i++) _systems[i].OnFixedStep(fdt);
             }
             finally
@@ -105,11 +105,11 @@ public sealed partial class GameEngine : IDisposable
         if (Clock.FixedAccumulator >= fdt) Clock.FixedAccumulator %= fdt; // drop a backlog we could not run
 
         RunPendingStarts();
-        RunList(_update, BehaviourHooks.Update);
+        RunUpdates(_update);
         Invokes.Run(this);
         Coroutines.Run();
         for (int i = 0; i < _systems.Count; i++) _systems[i].OnAfterUpdate();
-        RunList(_late, BehaviourHooks.LateUpdate);
+        RunLateUpdates(_late);
 
         ProcessDestroyQueue();
         for (int i = 0; i < _systems.Count; i++) _systems[i].OnFrameEnd();
@@ -122,26 +122,42 @@ public sealed partial class GameEngine : IDisposable
         }
     }
 
-    private void RunList(BehaviourList list, BehaviourHooks hook)
+    // Three copies of one loop rather than a switch inside it: this is the hottest code of the engine.
+    private void RunUpdates(BehaviourList list)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
             if (b is null || !b.Started) continue;
-            try
-            {
-                switch (hook)
-                {
-                    case BehaviourHooks.Update: b.Update(); break;
-                    case BehaviourHooks.FixedUpdate: b.FixedUpdate(); break;
-                    default: b.LateUpdate(); break;
-                }
-            }
-            catch (Exception ex)
-            {
-                ReportException(ex, b);
-            }
+            try { b.Update(); }
+            catch (Exception ex) { ReportException(ex, b); }
+        }
+        list.Compact();
+    }
+
+    private void RunFixedUpdates(BehaviourList list)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.Started) continue;
+            try { b.FixedUpdate(); }
+            catch (Exception ex) { ReportException(ex, b); }
+        }
+        list.Compact();
+    }
+
+    private void RunLateUpdates(BehaviourList list)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b is null || !b.Started) continue;
+            try { b.LateUpdate(); }
+            catch (Exception ex) { ReportException(ex, b); }
         }
         list.Compact();
     }

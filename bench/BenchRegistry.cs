@@ -1,0 +1,10 @@
+namespace CargoCourier.Bench;
+
+/// <summary>Every benchmark the harness knows. Add yours here.</summary>
+public static class BenchRegistry
+{
+    public static readonly IBench[] All =
+    {
+        new EngineUpdateBench(),
+    };
+}

@@ -1,0 +1,15 @@
+namespace CargoCourier.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string? filter = args.Length > 0 ? args[0] : null;
+        foreach (var bench in BenchRegistry.All)
+        {
+            if (filter is not null && !bench.Name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
+            bench.Run();
+        }
+        return 0;
+    }
+}
