@@ -5,6 +5,14 @@ public static class EngineServices
 {
     public static void Install(GameEngine engine)
     {
-        // Filled in as services arrive: input, dispatcher, tweens, preference store, physics, audio.
+        // Frame start: input edges first, so actions posted from other threads already see this frame's input.
+        _ = engine.Input;
+        _ = engine.Dispatcher;
+        _ = engine.Screen;
+        // After Update: tweens move things before LateUpdate (cameras follow what tweens moved).
+        _ = engine.Tweens;
+        _ = engine.Pool;
+        // Frame end: preferences written during the frame reach the disk.
+        _ = engine.Prefs;
     }
 }
