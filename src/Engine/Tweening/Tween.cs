@@ -108,7 +108,7 @@ public abstract class Tween
         {
             EnsureBegun();
             bool forward = loops < 0 || loopType != LoopType.Yoyo || (loops - 1) % 2 == 0;
-            Apply(forward ? 1f : 0f);
+            ApplyEnd(forward);
             Finish();
             return;
         }
@@ -187,7 +187,10 @@ public abstract class Tween
         bool backward = loopType == LoopType.Yoyo && (_loopsDone & 1) == 1;
         float t = (float)fraction;
         if (backward) t = 1f - t;
-        Apply(Easing.Evaluate(ease, t));
+        // The ends are written as exact values; in between an overshooting ease may pass beyond them.
+        if (t >= 1f) ApplyEnd(true);
+        else if (t <= 0f) ApplyEnd(false);
+        else Apply(Easing.Evaluate(ease, t));
     }
 
     private void Finish()
@@ -208,6 +211,9 @@ public abstract class Tween
     /// <summary>Reads the start value (once, when the delay is over).</summary>
     protected abstract void Begin();
 
-    /// <summary>Writes the value at eased position <paramref name="t"/>; 0 and 1 must give the exact start and end.</summary>
+    /// <summary>Writes the value at eased position <paramref name="t"/> (which may lie outside 0..1 with an overshooting ease).</summary>
     protected abstract void Apply(float t);
+
+    /// <summary>Writes the exact end value (<paramref name="end"/>) or the exact start value.</summary>
+    protected virtual void ApplyEnd(bool end) => Apply(end ? 1f : 0f);
 }

@@ -25,7 +25,9 @@ internal sealed class ValueTween<T> : Tween
         if (_getter is not null) _from = _getter();
     }
 
-    protected override void Apply(float t) => _setter(t >= 1f ? _to : t <= 0f ? _from : _lerp(_from, _to, t));
+    protected override void Apply(float t) => _setter(_lerp(_from, _to, t));
+
+    protected override void ApplyEnd(bool end) => _setter(end ? _to : _from);
 }
 
 /// <summary>Unclamped interpolation, so an overshooting ease really overshoots.</summary>
