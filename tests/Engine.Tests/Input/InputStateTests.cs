@@ -1,8 +1,7 @@
 using System.Numerics;
 
-namespace CargoCourier.Engine.Tests.Input;
+namespace CargoCourier.Engine.Tests.InputModel;
 
-using Input = CargoCourier.Engine.Input;
 
 public sealed class InputStateTests : IDisposable
 {
