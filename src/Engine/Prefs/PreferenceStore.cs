@@ -47,7 +47,7 @@ public sealed class PreferenceStore : IEngineSystem
     /// Moves the freshly written temporary file over the real one. Tests replace it to play a crash or a
     /// full disk at the worst moment.
     /// </summary>
-    internal Action<string, string> ReplaceFile { get; set; } = static (tmp, path) => File.Move(tmp, path, overwrite: true);
+    public Action<string, string> ReplaceFile { get; set; } = static (tmp, path) => File.Move(tmp, path, overwrite: true);
 
     public PreferenceStore(string filePath, EngineLog? log = null)
     {

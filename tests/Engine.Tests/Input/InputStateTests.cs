@@ -15,7 +15,7 @@ public sealed class InputStateTests : IDisposable
         public string Device = "key";
         public readonly List<string> Seen = new();
 
-        protected internal override void Update()
+        protected override void Update()
         {
             var (held, down, up) = Device switch
             {

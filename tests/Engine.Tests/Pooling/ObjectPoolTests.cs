@@ -8,14 +8,14 @@ public sealed class ObjectPoolTests : IDisposable
     {
         public int Awakes, Enables, Starts, Disables;
         public Vector3 PositionAtEnable;
-        protected internal override void Awake() => Awakes++;
-        protected internal override void OnEnable()
+        protected override void Awake() => Awakes++;
+        protected override void OnEnable()
         {
             Enables++;
             PositionAtEnable = transform.position;
         }
-        protected internal override void Start() => Starts++;
-        protected internal override void OnDisable() => Disables++;
+        protected override void Start() => Starts++;
+        protected override void OnDisable() => Disables++;
     }
 
     private static readonly Template Marker = new("mapM1", go => go.AddComponent<Lifecycle>());

@@ -22,7 +22,7 @@ public sealed class PreferenceStoreTests : IDisposable
     private sealed class SetsInUpdate : Behaviour
     {
         public int Frames;
-        protected internal override void Update()
+        protected override void Update()
         {
             Frames++;
             PlayerPrefs.SetInt("frames", Frames);
