@@ -7,7 +7,8 @@ namespace CargoCourier.Content;
 /// <summary>
 /// The game's text table: one row per text id, the same text in English, Russian and Chinese. It is
 /// kept as a tab-separated file so translators can edit it in any spreadsheet, shipped inside this
-/// assembly, and parsed once per process; lookups then hand out the stored strings.
+/// assembly, and parsed once per process; the rows become the game's localization table, whose
+/// lookups then hand out the stored strings.
 /// </summary>
 public static class LocalizationTable
 {
@@ -19,8 +20,8 @@ public static class LocalizationTable
     private static readonly Lazy<IReadOnlyList<CLStruct>> s_rows = new(() => Parse(ReadEmbedded()));
     private static readonly Lazy<IReadOnlyList<int>> s_characters = new(() => CollectCharacters(s_rows.Value));
 
-    /// <summary>The shipped table, row index = text id.</summary>
-    public static IReadOnlyList<CLStruct> Rows => s_rows.Value;
+    /// <summary>The shipped table, row index = text id; parsed on the first call, the same list afterwards.</summary>
+    public static IReadOnlyList<CLStruct> LoadRows() => s_rows.Value;
 
     /// <summary>
     /// Every distinct code point the shipped table can show, ascending, so the font loader can bake
@@ -55,7 +56,7 @@ public static class LocalizationTable
             rows.Add(new CLStruct(cells[1], cells[2], cells[3]));
         }
         if (rows.Count == 0) throw new FormatException("Text table: no rows after the header.");
-        return rows;
+        return rows.AsReadOnly();
     }
 
     private static string ReadEmbedded()

@@ -5,7 +5,7 @@ namespace CargoCourier.Game.Tests.Content;
 
 public class TextTableTests
 {
-    private static readonly IReadOnlyList<CLStruct> Rows = LocalizationTable.Rows;
+    private static readonly IReadOnlyList<CLStruct> Rows = LocalizationTable.LoadRows();
 
     // Ids the game's code asks for by number: the reward line, mission descriptions, upgrade
     // statuses and every hint bubble.
