@@ -20,7 +20,7 @@ public sealed class CityLayout
     /// <summary>Sharpest change of heading allowed from one lane segment to the next, degrees.</summary>
     public const float MaxWaypointTurn = 100f;
 
-    internal CityLayout(
+    public CityLayout(
         int seed, WorldBounds bounds, IReadOnlyList<Vector3> nodes, IReadOnlyList<Road> roads,
         IReadOnlyList<Intersection> intersections, IReadOnlyList<LaneLoop> lanes, IReadOnlyList<GroundArea> areas,
         IReadOnlyList<Building> buildings, IReadOnlyList<StreetProp> trees, IReadOnlyList<StreetProp> streetLights,
