@@ -112,6 +112,21 @@ public sealed class Camera : Behaviour
         return ViewportToWorldPoint(new Vector3(x, y, screen.Z));
     }
 
+    /// <summary>The ray from the camera through a screen point (pixels, y up).</summary>
+    public Ray ScreenPointToRay(Vector3 screen)
+    {
+        var near = ScreenToWorldPoint(screen with { Z = nearClipPlane });
+        if (orthographic) return new Ray(near, transform.forward);
+        return new Ray(transform.position, near - transform.position);
+    }
+
+    public Ray ViewportPointToRay(Vector3 viewport)
+    {
+        var near = ViewportToWorldPoint(viewport with { Z = nearClipPlane });
+        if (orthographic) return new Ray(near, transform.forward);
+        return new Ray(transform.position, near - transform.position);
+    }
+
     private Vector3 ViewToViewport(Vector3 v)
     {
         if (orthographic)
