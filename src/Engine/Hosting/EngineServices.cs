@@ -11,6 +11,7 @@ public static class EngineServices
         var screen = new ScreenState();
         engine.AddSystem(screen);
         engine.AddSystem(new RenderState());
+        engine.AddSystem(new RenderRegistry());
         engine.AddSystem(new EventSystem(input, screen));
         engine.AddSystem(new AudioMixer());
         engine.AddSystem(input);

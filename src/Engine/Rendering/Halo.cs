@@ -6,4 +6,7 @@ public sealed class Halo : Behaviour
     public Color color { get; set; } = new(1f, 0.85f, 0.5f, 0.8f);
     /// <summary>Radius in metres.</summary>
     public float size { get; set; } = 0.6f;
+
+    protected internal override void OnEnable() { if (RenderRegistry.Current is { } r) RenderRegistry.Add(r.halos, this); }
+    protected internal override void OnDisable() { if (RenderRegistry.Current is { } r) RenderRegistry.Remove(r.halos, this); }
 }

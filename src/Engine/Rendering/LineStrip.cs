@@ -32,4 +32,7 @@ public sealed class LineStrip : Behaviour
     }
 
     public void Clear() => pointCount = 0;
+
+    protected internal override void OnEnable() { if (RenderRegistry.Current is { } r) RenderRegistry.Add(r.strips, this); }
+    protected internal override void OnDisable() { if (RenderRegistry.Current is { } r) RenderRegistry.Remove(r.strips, this); }
 }

@@ -14,4 +14,7 @@ public sealed class MeshRenderer : Renderer
         if (mesh is null) return new Bounds(transform.position, default);
         return mesh.bounds.Transformed(transform.localToWorldMatrix);
     }
+
+    protected internal override void OnEnable() { if (RenderRegistry.Current is { } r) RenderRegistry.Add(r.meshRenderers, this); }
+    protected internal override void OnDisable() { if (RenderRegistry.Current is { } r) RenderRegistry.Remove(r.meshRenderers, this); }
 }

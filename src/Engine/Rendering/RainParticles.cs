@@ -23,6 +23,9 @@ public sealed class RainParticles : Behaviour
 
     protected internal override void Start() => Fill();
 
+    protected internal override void OnEnable() { if (RenderRegistry.Current is { } r) RenderRegistry.Add(r.rain, this); }
+    protected internal override void OnDisable() { if (RenderRegistry.Current is { } r) RenderRegistry.Remove(r.rain, this); }
+
     private float Next()
     {
         _seed = _seed * 1664525u + 1013904223u;

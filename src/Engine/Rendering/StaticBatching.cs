@@ -23,7 +23,7 @@ public static class StaticBatching
         var groups = new Dictionary<Key, List<(MeshRenderer r, int sub)>>();
         foreach (var r in renderers)
         {
-            if (r.isPartOfStaticBatch || r.filter?.sharedMesh is not { } mesh || !r.gameObject.activeInHierarchy || !r.enabled) continue;
+            if (r.isPartOfStaticBatch || r.filter?.sharedMesh is not { } mesh || !ActiveChain(r.transform) || !r.enabled) continue;
             var p = r.transform.position;
             int cx = (int)MathF.Floor(p.X / CellSize), cz = (int)MathF.Floor(p.Z / CellSize);
             var mats = r.sharedMaterials;
@@ -55,6 +55,15 @@ public static class StaticBatching
             if (b.vertexCount > 0) Emit(holder, key, b, ref made);
         }
         return made;
+    }
+
+    // Scenes are batched while they are still being built, before anything is live, so activity is
+    // read from the objects' own flags rather than from whether they are in a running scene.
+    private static bool ActiveChain(Transform t)
+    {
+        for (Transform? x = t; x is not null; x = x.parent)
+            if (!x.gameObject.activeSelf) return false;
+        return true;
     }
 
     private static void Emit(GameObject holder, Key key, MeshFactory.Builder b, ref int made)
