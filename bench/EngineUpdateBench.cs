@@ -13,7 +13,6 @@ public sealed class EngineUpdateBench : IBench
 
     private const int Objects = 2000;
     private const int Frames = 120;
-    private const int Warmup = 60;
 
     // Nearly empty: the figure is the engine's cost of reaching an Update, not the Update's own work.
     private abstract class Ticker : Behaviour
@@ -33,7 +32,7 @@ public sealed class EngineUpdateBench : IBench
         using var host = new HeadlessHost();
         var counters = new Ticker[Objects];
         for (int i = 0; i < Objects; i++) counters[i] = new GameObject("o" + i).AddComponent<Counter>();
-        host.Step(Warmup);
+        Warm.Up(() => host.Step());
 
         var frameUs = new List<double>(Frames);
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -47,11 +46,16 @@ public sealed class EngineUpdateBench : IBench
 
         // Baseline: the same objects, their Update called in a bare loop.
         var plainUs = new List<double>(Frames);
-        for (int f = 0; f < Frames + Warmup; f++)
+        void PlainLoop()
+        {
+            for (int i = 0; i < counters.Length; i++) counters[i].CallUpdate();
+        }
+        Warm.Up(PlainLoop);
+        for (int f = 0; f < Frames; f++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            for (int i = 0; i < counters.Length; i++) counters[i].CallUpdate();
-            if (f >= Warmup) plainUs.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            PlainLoop();
+            plainUs.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
         }
 
         double engineMedian = Report.Median(frameUs);

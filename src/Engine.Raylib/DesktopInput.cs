@@ -42,7 +42,7 @@ public static class DesktopInput
         (GamepadButton.Select, Raylib_cs.GamepadButton.MiddleLeft),
     };
 
-    public static void Poll(InputState input, int screenH)
+    public static void Poll(InputState input)
     {
         foreach (var (key, rl) in Keys)
         {
@@ -51,12 +51,13 @@ public static class DesktopInput
             input.SetKey(key, IsKeyDown(rl));
         }
         var m = GetMousePosition();
-        input.mousePosition = new Vector2(m.X, screenH - m.Y);
-        input.mouseScrollDelta = new Vector2(0, GetMouseWheelMove());
+        input.mousePosition = m;
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f) input.AddMouseScroll(new Vector2(0, wheel));
         for (int b = 0; b < 3; b++)
         {
-            if (IsMouseButtonPressed((MouseButton)b)) input.SetMouseButton(b, true);
-            input.SetMouseButton(b, IsMouseButtonDown((MouseButton)b));
+            if (IsMouseButtonPressed((Raylib_cs.MouseButton)b)) input.SetMouseButton(b, true);
+            input.SetMouseButton(b, IsMouseButtonDown((Raylib_cs.MouseButton)b));
         }
         bool pad = IsGamepadAvailable(0);
         input.gamepadConnected = pad;

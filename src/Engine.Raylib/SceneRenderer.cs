@@ -51,6 +51,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int _count;
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly List<Camera> _cameras = new();
+    private readonly List<Camera> _all = new();
     private Matrix4x4 _lightVP;
     private bool _shadowsOn;
 
@@ -131,9 +132,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void SortCameras()
     {
+        Camera.GetAllCameras(_all);
         _cameras.Clear();
-        var all = Camera.allCameras;
-        for (int i = 0; i < all.Count; i++) if (all[i].IsAlive && all[i].isActiveAndEnabled) _cameras.Add(all[i]);
+        for (int i = 0; i < _all.Count; i++) if (_all[i].IsAlive && _all[i].isActiveAndEnabled) _cameras.Add(_all[i]);
         for (int i = 1; i < _cameras.Count; i++)
         {
             var c = _cameras[i];

@@ -45,8 +45,8 @@ public sealed class WindowHost : IDisposable
         _engine = engine;
         _options = options ?? new WindowHostOptions();
         if (!DisplayAvailable()) throw new InvalidOperationException("No display: set DISPLAY (or run under Xvfb) to open the game window");
-        _input = engine.GetSystem<InputState>() ?? throw new InvalidOperationException("The engine has no input state; install the standard services first");
-        _screen = engine.GetSystem<ScreenState>() ?? throw new InvalidOperationException("The engine has no screen state");
+        _input = engine.Input;
+        _screen = engine.Screen;
         _events = engine.GetSystem<EventSystem>() ?? throw new InvalidOperationException("The engine has no event system");
         _registry = engine.GetSystem<RenderRegistry>() ?? throw new InvalidOperationException("The engine has no render registry");
 
@@ -84,7 +84,7 @@ public sealed class WindowHost : IDisposable
     {
         if (WindowShouldClose() || _engine.QuitRequested) return false;
         UpdateScreen();
-        DesktopInput.Poll(_input, _screen.height);
+        DesktopInput.Poll(_input);
         _engine.SetFocus(IsWindowFocused());
         HotKeys();
         float dt = _options.FixedFrameTime ?? GetFrameTime();

@@ -5,15 +5,19 @@ public static class EngineServices
 {
     public static void Install(GameEngine engine)
     {
-        // Filled in as services arrive: input, dispatcher, tweens, preference store, physics, audio.
-        // Input first: the UI reads it at frame start, and its one-frame presses clear last of all.
-        var input = new InputState();
-        var screen = new ScreenState();
-        engine.AddSystem(screen);
+        // Frame start: input edges first, so actions posted from other threads already see this frame's input.
+        _ = engine.Input;
+        _ = engine.Dispatcher;
+        _ = engine.Screen;
+        // The UI reads this frame's input at frame start, before any Update sees a click's result.
         engine.AddSystem(new RenderState());
         engine.AddSystem(new RenderRegistry());
-        engine.AddSystem(new EventSystem(input, screen));
+        engine.AddSystem(new EventSystem(engine));
+        // After Update: tweens move things before LateUpdate (cameras follow what tweens moved).
+        _ = engine.Tweens;
+        _ = engine.Pool;
+        // Frame end: the mix follows the frame's real time; preferences written during the frame reach the disk.
         engine.AddSystem(new AudioMixer());
-        engine.AddSystem(input);
+        _ = engine.Prefs;
     }
 }

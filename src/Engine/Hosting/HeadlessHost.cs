@@ -31,6 +31,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHostOptions Options { get; }
     public string DataDirectory { get; }
     public float FrameTime => Options.FrameTime;
+    /// <summary>The devices: press keys, move the pointer, tilt the device as a player would.</summary>
+    public InputState Input => Engine.Input;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
     {

@@ -6,5 +6,6 @@ public enum GamepadButton
     South, East, West, North,
     DpadUp, DpadDown, DpadLeft, DpadRight,
     LeftShoulder, RightShoulder, Start, Select,
+    LeftStick, RightStick,
     Count,
 }

@@ -3,79 +3,106 @@ using System.Numerics;
 namespace CargoCourier.Engine;
 
 /// <summary>
-/// The devices as the frame sees them. A host (or a test) writes the state before the frame runs;
-/// presses and releases count for that one frame, so nothing that happened between frames is lost.
+/// The devices as the frame sees them. A host (or a test) reports changes as they happen with the Set
+/// methods; at the start of each frame they become that frame's state and edges, so game code sees the
+/// same answers from its first callback to its last, and nothing that happened between frames is lost.
 /// </summary>
+/// <remarks>
+/// The pointer is in window pixels as hosts deliver it: origin at the top-left corner, y growing
+/// downward. Camera screen points have y up from the bottom; <see cref="mouseScreenPosition"/> gives the
+/// pointer that way.
+/// </remarks>
 public sealed class InputState : IEngineSystem
 {
-    private readonly bool[] _keys = new bool[(int)KeyCode.Count];
-    private readonly bool[] _keysDown = new bool[(int)KeyCode.Count];
-    private readonly bool[] _keysUp = new bool[(int)KeyCode.Count];
-    private readonly bool[] _mouse = new bool[3];
-    private readonly bool[] _mouseDown = new bool[3];
-    private readonly bool[] _mouseUp = new bool[3];
-    private readonly bool[] _pad = new bool[(int)GamepadButton.Count];
-    private readonly bool[] _padDown = new bool[(int)GamepadButton.Count];
+    private readonly GameEngine? _engine;
+    private readonly ButtonSet _keys = new((int)KeyCode.Count);
+    private readonly ButtonSet _mouse = new(3);
+    private readonly ButtonSet _pad = new((int)GamepadButton.Count);
     private readonly float[] _axes = new float[(int)GamepadAxis.Count];
+    private Vector2 _scrollPending;
 
-    /// <summary>Pointer in window pixels, origin bottom-left, y up.</summary>
+    internal InputState(GameEngine? engine) => _engine = engine;
+
+    /// <summary>Pointer in window pixels, origin top-left, y down (as hosts deliver it).</summary>
     public Vector2 mousePosition { get; set; }
-    public Vector2 mouseScrollDelta { get; set; }
+
+    /// <summary>Pointer in screen pixels with y up from the bottom, the convention of camera screen points.</summary>
+    public Vector2 mouseScreenPosition
+    {
+        get
+        {
+            int h = _engine?.Screen.height ?? ScreenState.DefaultHeight;
+            return new Vector2(mousePosition.X, h - mousePosition.Y);
+        }
+    }
+
+    /// <summary>Wheel movement during this frame, in notches (y: away from the user is positive).</summary>
+    public Vector2 mouseScrollDelta { get; private set; }
+
     public bool mousePresent { get; set; } = true;
     public bool gamepadConnected { get; set; }
-    /// <summary>Device acceleration in g (the desktop host derives it from a stick or the mouse).</summary>
+
+    /// <summary>Device acceleration in g, x to the right, y up, z out of the screen; flat on a table it reads (0, 0, -1).</summary>
     public Vector3 acceleration { get; set; } = new(0f, 0f, -1f);
 
-    public void SetKey(KeyCode key, bool down)
+    // ---------------------------------------------------------------- what hosts and tests write
+
+    public void SetKey(KeyCode key, bool down) => _keys.Set((int)key, down);
+    public void SetMouseButton(int button, bool down) => _mouse.Set(button, down);
+    public void SetMouseButton(MouseButton button, bool down) => _mouse.Set((int)button, down);
+    public void SetGamepadButton(GamepadButton button, bool down) => _pad.Set((int)button, down);
+
+    public void SetGamepadAxis(GamepadAxis axis, float value)
     {
-        int k = (int)key;
-        if ((uint)k >= (uint)_keys.Length || _keys[k] == down) return;
-        _keys[k] = down;
-        if (down) _keysDown[k] = true; else _keysUp[k] = true;
+        if ((uint)axis >= (uint)_axes.Length) return;
+        float min = axis is GamepadAxis.LeftTrigger or GamepadAxis.RightTrigger ? 0f : -1f;
+        _axes[(int)axis] = float.IsFinite(value) ? Math.Clamp(value, min, 1f) : 0f;
     }
 
-    public void SetMouseButton(int button, bool down)
+    /// <summary>Adds wheel movement; what arrives between two frames is summed into the next frame's delta.</summary>
+    public void AddMouseScroll(Vector2 delta) => _scrollPending += delta;
+
+    /// <summary>Press and release before the next frame (a tap); the frame still sees the press.</summary>
+    public void TapKey(KeyCode key)
     {
-        if ((uint)button >= 3u || _mouse[button] == down) return;
-        _mouse[button] = down;
-        if (down) _mouseDown[button] = true; else _mouseUp[button] = true;
+        SetKey(key, true);
+        SetKey(key, false);
     }
 
-    public void SetGamepadButton(GamepadButton button, bool down)
-    {
-        int b = (int)button;
-        if ((uint)b >= (uint)_pad.Length || _pad[b] == down) return;
-        _pad[b] = down;
-        if (down) _padDown[b] = true;
-    }
-
-    public void SetGamepadAxis(GamepadAxis axis, float value) => _axes[(int)axis] = Math.Clamp(value, -1f, 1f);
-
-    public bool GetKey(KeyCode key) => (uint)key < (uint)_keys.Length && _keys[(int)key];
-    public bool GetKeyDown(KeyCode key) => (uint)key < (uint)_keys.Length && _keysDown[(int)key];
-    public bool GetKeyUp(KeyCode key) => (uint)key < (uint)_keys.Length && _keysUp[(int)key];
-    public bool GetMouseButton(int b) => (uint)b < 3u && _mouse[b];
-    public bool GetMouseButtonDown(int b) => (uint)b < 3u && _mouseDown[b];
-    public bool GetMouseButtonUp(int b) => (uint)b < 3u && _mouseUp[b];
-    public bool GetGamepadButton(GamepadButton b) => (uint)b < (uint)_pad.Length && _pad[(int)b];
-    public bool GetGamepadButtonDown(GamepadButton b) => (uint)b < (uint)_pad.Length && _padDown[(int)b];
-    public float GetGamepadAxis(GamepadAxis a) => (uint)a < (uint)_axes.Length ? _axes[(int)a] : 0f;
-
-    /// <summary>Forgets everything held (the window lost focus).</summary>
+    /// <summary>Lets go of every key and button (the window lost focus).</summary>
     public void ReleaseAll()
     {
-        for (int i = 0; i < _keys.Length; i++) SetKey((KeyCode)i, false);
-        for (int i = 0; i < 3; i++) SetMouseButton(i, false);
-        for (int i = 0; i < _pad.Length; i++) SetGamepadButton((GamepadButton)i, false);
+        _keys.ReleaseAll();
+        _mouse.ReleaseAll();
+        _pad.ReleaseAll();
     }
 
-    void IEngineSystem.OnFrameEnd()
+    // ---------------------------------------------------------------- what game code reads
+
+    public bool GetKey(KeyCode key) => _keys.Held((int)key);
+    public bool GetKeyDown(KeyCode key) => _keys.Down((int)key);
+    public bool GetKeyUp(KeyCode key) => _keys.Up((int)key);
+    public bool anyKey => _keys.AnyHeld() || _mouse.AnyHeld();
+    public bool anyKeyDown => _keys.AnyDown() || _mouse.AnyDown();
+
+    public bool GetMouseButton(int button) => _mouse.Held(button);
+    public bool GetMouseButtonDown(int button) => _mouse.Down(button);
+    public bool GetMouseButtonUp(int button) => _mouse.Up(button);
+
+    public bool GetGamepadButton(GamepadButton button) => _pad.Held((int)button);
+    public bool GetGamepadButtonDown(GamepadButton button) => _pad.Down((int)button);
+    public bool GetGamepadButtonUp(GamepadButton button) => _pad.Up((int)button);
+    public float GetGamepadAxis(GamepadAxis axis) => (uint)axis < (uint)_axes.Length ? _axes[(int)axis] : 0f;
+
+    /// <summary>The left stick, x right and y up, each -1..1.</summary>
+    public Vector2 leftStick => new(_axes[(int)GamepadAxis.LeftX], _axes[(int)GamepadAxis.LeftY]);
+
+    void IEngineSystem.OnFrameStart()
     {
-        Array.Clear(_keysDown);
-        Array.Clear(_keysUp);
-        Array.Clear(_mouseDown);
-        Array.Clear(_mouseUp);
-        Array.Clear(_padDown);
-        mouseScrollDelta = Vector2.Zero;
+        _keys.BeginFrame();
+        _mouse.BeginFrame();
+        _pad.BeginFrame();
+        mouseScrollDelta = _scrollPending;
+        _scrollPending = Vector2.Zero;
     }
 }

@@ -1,6 +1,6 @@
 namespace CargoCourier.Engine;
 
-/// <summary>Keyboard keys the game and the UI read.</summary>
+/// <summary>Keyboard keys the game and the UI read. Return is the main Enter key.</summary>
 public enum KeyCode
 {
     None,

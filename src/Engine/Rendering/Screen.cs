@@ -1,16 +1,17 @@
 namespace CargoCourier.Engine;
 
-/// <summary>The running engine's window size in pixels.</summary>
+/// <summary>The running engine's window size in pixels (1280×720 headless unless a test sets another).</summary>
 public static class Screen
 {
-    private static ScreenState? S => GameEngine.CurrentOrNull?.GetSystem<ScreenState>();
+    private static ScreenState S => GameEngine.Current.Screen;
 
-    public static int width => S?.width ?? 1280;
-    public static int height => S?.height ?? 720;
+    public static int width => S.width;
+    public static int height => S.height;
 
+    /// <summary>Reading gives the window's mode; writing asks the host to switch at the end of the frame.</summary>
     public static bool fullScreen
     {
-        get => S?.fullScreen ?? false;
-        set { if (S is { } s) s.requestedFullScreen = value; }
+        get => S.fullScreen;
+        set => S.requestedFullScreen = value;
     }
 }

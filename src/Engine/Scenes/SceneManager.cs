@@ -114,7 +114,6 @@ public sealed class SceneManager
                 op.Steps.Dispose();
                 op.Steps = null;
                 op.progress = 0.9f;
-                if (!untilDone) return; // activation happens on the next frame, as after a real load
             }
             if (!op.allowSceneActivation && !untilDone) return;
             Activate(op);

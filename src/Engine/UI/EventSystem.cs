@@ -19,18 +19,14 @@ public sealed class EventSystem : IEngineSystem
     private Component? _drag;
     private Vector2 _lastPointer;
     private bool _stickHeld;
-    private readonly InputState? _input;
-    private readonly ScreenState? _screen;
+    private readonly GameEngine _engine;
+    private readonly List<Camera> _cameraScratch = new();
 
     // Hit test state for one walk, kept in fields so the walk needs no closure or allocation.
     private GameObject? _hitObject;
     private Canvas? _hitCanvas;
 
-    public EventSystem(InputState? input = null, ScreenState? screen = null)
-    {
-        _input = input;
-        _screen = screen;
-    }
+    public EventSystem(GameEngine engine) => _engine = engine;
 
     public static EventSystem? Current => GameEngine.CurrentOrNull?.GetSystem<EventSystem>();
 
@@ -73,18 +69,19 @@ public sealed class EventSystem : IEngineSystem
 
     void IEngineSystem.OnFrameStart()
     {
-        var input = _input ?? GameEngine.CurrentOrNull?.GetSystem<InputState>();
-        var screen = _screen ?? GameEngine.CurrentOrNull?.GetSystem<ScreenState>();
-        if (screen is not null) { screenWidth = screen.width; screenHeight = screen.height; }
+        var screen = _engine.Screen;
+        screenWidth = screen.width;
+        screenHeight = screen.height;
         LayoutCanvases();
-        if (input is null) return;
-        Pointer(input);
-        Keys(input);
+        Pointer(_engine.Input);
+        Keys(_engine.Input);
     }
 
     /// <summary>Sorts and sizes the canvases for this frame's window; the drawer relies on it too.</summary>
     public void LayoutCanvases()
     {
+        screenWidth = _engine.Screen.width;
+        screenHeight = _engine.Screen.height;
         // Insertion sort: a handful of canvases, nearly always already in order, and no allocation.
         for (int i = 1; i < _canvases.Count; i++)
         {
@@ -163,7 +160,8 @@ public sealed class EventSystem : IEngineSystem
 
     private void Pointer(InputState input)
     {
-        var pos = input.mousePosition;
+        // Pointer events speak in screen points (y up), like the camera maths the game mixes them with.
+        var pos = input.mouseScreenPosition;
         var hit = input.mousePresent ? Raycast(pos) : null;
         _data.position = pos;
         _data.delta = pos - _lastPointer;

@@ -1,60 +1,100 @@
-using CargoCourier.Engine;
+using System.Numerics;
 
-namespace CargoCourier.Engine.Tests.Input;
+namespace CargoCourier.Engine.Tests.InputModel;
 
-public class InputStateTests
+
+public sealed class InputStateTests : IDisposable
 {
-    private sealed class Recorder : Behaviour
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>Writes what game code sees in Update each frame: H held, D down, U up.</summary>
+    private sealed class Watcher : Behaviour
     {
-        public readonly List<string> seen = new();
-        protected internal override void Update()
+        public string Device = "key";
+        public readonly List<string> Seen = new();
+
+        protected override void Update()
         {
-            if (CargoCourier.Engine.Input.GetKeyDown(KeyCode.Space)) seen.Add("down");
-            if (CargoCourier.Engine.Input.GetKey(KeyCode.Space)) seen.Add("held");
-            if (CargoCourier.Engine.Input.GetKeyUp(KeyCode.Space)) seen.Add("up");
+            var (held, down, up) = Device switch
+            {
+                "mouse" => (Input.GetMouseButton(0), Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0)),
+                "pad" => (Input.GetGamepadButton(GamepadButton.South), Input.GetGamepadButtonDown(GamepadButton.South), Input.GetGamepadButtonUp(GamepadButton.South)),
+                _ => (Input.GetKey(KeyCode.Space), Input.GetKeyDown(KeyCode.Space), Input.GetKeyUp(KeyCode.Space)),
+            };
+            Seen.Add((held ? "H" : "") + (down ? "D" : "") + (up ? "U" : "") is { Length: > 0 } s ? s : "-");
         }
     }
 
-    [Fact]
-    public void Presses_and_releases_last_one_frame_and_holds_last_until_released()
+    private void Set(string device, bool down)
     {
-        using var host = new HeadlessHost();
-        var input = host.Engine.GetSystem<InputState>()!;
-        var r = new GameObject("r").AddComponent<Recorder>();
-        host.Step();
-        input.SetKey(KeyCode.Space, true);
-        host.Step(2);
-        input.SetKey(KeyCode.Space, false);
-        host.Step(2);
-        Assert.Equal(new[] { "down", "held", "held", "up" }, r.seen);
+        switch (device)
+        {
+            case "mouse": _host.Input.SetMouseButton(MouseButton.Left, down); break;
+            case "pad": _host.Input.SetGamepadButton(GamepadButton.South, down); break;
+            default: _host.Input.SetKey(KeyCode.Space, down); break;
+        }
+    }
+
+    public static TheoryData<string, string, string> Scripts()
+    {
+        // Script: p = press, r = release, | = one frame. Expected: what each frame sees.
+        var cases = new (string script, string seen)[]
+        {
+            ("p | | r | |", "HD H U -"),
+            ("p r | | |", "HD U -"),                 // a tap between two frames still counts as a press
+            ("p | r p | |", "HD U HD"),              // let go and pressed again between frames
+            ("p p | r r | |", "HD U -"),             // repeated reports of the same state change nothing
+            ("r | |", "- -"),
+            ("p r p r | | |", "HD U -"),
+            ("p r | p | |", "HD HDU H"),             // pressed again before the tap's release was seen
+        };
+        var data = new TheoryData<string, string, string>();
+        foreach (var device in new[] { "key", "mouse", "pad" })
+            foreach (var (script, seen) in cases)
+                data.Add(device, script, seen);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void Presses_and_releases_become_edges_of_the_frame_after_them(string device, string script, string expected)
+    {
+        var watcher = new GameObject("watcher").AddComponent<Watcher>();
+        watcher.Device = device;
+        foreach (var step in script.Split(' '))
+        {
+            switch (step)
+            {
+                case "p": Set(device, true); break;
+                case "r": Set(device, false); break;
+                default: _host.Step(); break;
+            }
+        }
+        Assert.Equal(expected, string.Join(' ', watcher.Seen));
     }
 
     [Fact]
-    public void A_tap_between_two_frames_is_not_lost()
+    public void Wheel_pointer_axes_and_tilt_are_what_the_host_reported()
     {
-        using var host = new HeadlessHost();
-        var input = host.Engine.GetSystem<InputState>()!;
-        var r = new GameObject("r").AddComponent<Recorder>();
-        host.Step();
-        input.SetKey(KeyCode.Space, true);
-        input.SetKey(KeyCode.Space, false);
-        host.Step();
-        Assert.Equal(new[] { "down", "up" }, r.seen);
-    }
+        var input = _host.Input;
+        input.AddMouseScroll(new Vector2(0, 1));
+        input.AddMouseScroll(new Vector2(0, 2));
+        input.mousePosition = new Vector2(100, 20);
+        input.SetGamepadAxis(GamepadAxis.LeftX, -3f);
+        input.SetGamepadAxis(GamepadAxis.LeftTrigger, -0.5f);
+        input.acceleration = new Vector3(0.3f, 0f, -0.95f);
+        _host.Step();
 
-    [Fact]
-    public void Release_all_lets_go_of_held_keys_and_buttons()
-    {
-        using var host = new HeadlessHost();
-        var input = host.Engine.GetSystem<InputState>()!;
-        input.SetKey(KeyCode.W, true);
-        input.SetMouseButton(0, true);
-        input.SetGamepadAxis(GamepadAxis.LeftX, 3f);
-        host.Step();
-        input.ReleaseAll();
-        Assert.False(input.GetKey(KeyCode.W));
-        Assert.True(input.GetKeyUp(KeyCode.W));
-        Assert.True(input.GetMouseButtonUp(0));
-        Assert.Equal(1f, input.GetGamepadAxis(GamepadAxis.LeftX)); // clamped to the stick's range
+        Assert.Equal(new Vector2(0, 3), Input.mouseScrollDelta);
+        Assert.Equal(new Vector2(100, 20), Input.mousePosition);
+        Assert.Equal(new Vector2(100, 700), Input.mouseScreenPosition); // y up from the bottom of 720
+        Assert.Equal(-1f, Input.GetGamepadAxis(GamepadAxis.LeftX));
+        Assert.Equal(0f, Input.GetGamepadAxis(GamepadAxis.LeftTrigger));
+        Assert.Equal(0.3f, Input.acceleration.X);
+
+        _host.Step();
+        Assert.Equal(Vector2.Zero, Input.mouseScrollDelta);
     }
 }

@@ -7,8 +7,8 @@ namespace CargoCourier.Engine.Tests.UI;
 internal sealed class UIFixture : IDisposable
 {
     public HeadlessHost Host { get; } = new();
-    public InputState Input => Host.Engine.GetSystem<InputState>()!;
-    public ScreenState Screen => Host.Engine.GetSystem<ScreenState>()!;
+    public InputState Input => Host.Engine.Input;
+    public ScreenState Screen => Host.Engine.Screen;
     public EventSystem Events => Host.Engine.GetSystem<EventSystem>()!;
 
     public Canvas Canvas { get; }
@@ -55,23 +55,25 @@ internal sealed class UIFixture : IDisposable
         return go.AddComponent<Button>();
     }
 
-    /// <summary>Moves the mouse to window pixels (y up) and runs a frame.</summary>
+    /// <summary>Moves the mouse to screen pixels (y up from the bottom, as the tests place things) and runs a frame.</summary>
     public void MoveTo(float x, float y)
     {
-        Input.mousePosition = new Vector2(x, y);
+        Point(x, y);
         Host.Step();
     }
 
+    private void Point(float x, float y) => Input.mousePosition = new Vector2(x, Screen.height - y);
+
     public void Press(float x, float y)
     {
-        Input.mousePosition = new Vector2(x, y);
+        Point(x, y);
         Input.SetMouseButton(0, true);
         Host.Step();
     }
 
     public void Release(float x, float y)
     {
-        Input.mousePosition = new Vector2(x, y);
+        Point(x, y);
         Input.SetMouseButton(0, false);
         Host.Step();
     }

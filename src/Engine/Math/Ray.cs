@@ -3,7 +3,7 @@ using System.Numerics;
 namespace CargoCourier.Engine;
 
 /// <summary>A half-line from an origin along a unit direction.</summary>
-public readonly record struct Ray
+public readonly struct Ray
 {
     public Vector3 origin { get; }
     public Vector3 direction { get; }
@@ -11,8 +11,10 @@ public readonly record struct Ray
     public Ray(Vector3 origin, Vector3 direction)
     {
         this.origin = origin;
-        this.direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitZ;
+        this.direction = direction.LengthSquared() > 1e-24f ? Vector3.Normalize(direction) : Vector3.UnitZ;
     }
 
     public Vector3 GetPoint(float distance) => origin + direction * distance;
+
+    public override string ToString() => $"Ray({origin}, {direction})";
 }

@@ -1,0 +1,178 @@
+using System.Collections;
+using CargoCourier.Engine;
+
+namespace CargoCourier.Engine.Tests.Core;
+
+public class TimerAndRoutineTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    private sealed class Timed : Behaviour
+    {
+        public int Ticks, Beeps, Once;
+        private void Tick() => Ticks++;
+        private void Beep() => Beeps++;
+        public void Fire() => Once++;
+    }
+
+    [Fact]
+    public void Repeating_timer_runs_in_game_time_and_freezes_at_a_tiny_time_scale()
+    {
+        var t = new GameObject("T").AddComponent<Timed>();
+        t.InvokeRepeating("Tick", 1f, 1f);
+        _host.RunFor(0.95f);
+        Assert.Equal(0, t.Ticks);
+        _host.RunFor(2.1f);
+        Assert.Equal(3, t.Ticks); // at 1, 2 and 3 s
+
+        Time.timeScale = 0.0001f;
+        _host.RunFor(60f);
+        Assert.Equal(3, t.Ticks);
+
+        Time.timeScale = 1f;
+        _host.RunFor(1.02f);
+        Assert.Equal(4, t.Ticks);
+    }
+
+    [Fact]
+    public void Cancelling_one_named_timer_leaves_the_others()
+    {
+        var t = new GameObject("T").AddComponent<Timed>();
+        t.InvokeRepeating("Tick", 0.1f, 0.1f);
+        t.InvokeRepeating("Beep", 0.1f, 0.1f);
+        t.Invoke(nameof(Timed.Fire), 0.5f);
+        t.CancelInvoke("Tick");
+        Assert.False(t.IsInvoking("Tick"));
+        Assert.True(t.IsInvoking("Beep"));
+        _host.RunFor(1f);
+        Assert.Equal(0, t.Ticks);
+        Assert.InRange(t.Beeps, 9, 10);
+        Assert.Equal(1, t.Once);
+        Assert.False(t.IsInvoking(nameof(Timed.Fire)));
+    }
+
+    [Fact]
+    public void Timers_end_with_their_object_and_do_not_come_back()
+    {
+        var t = new GameObject("T").AddComponent<Timed>();
+        t.InvokeRepeating("Tick", 0.1f, 0.1f);
+        _host.RunFor(0.35f);
+        int before = t.Ticks;
+        t.gameObject.SetActive(false);
+        _host.RunFor(0.5f);
+        t.gameObject.SetActive(true);
+        _host.RunFor(0.5f);
+        Assert.Equal(before, t.Ticks);
+        Assert.False(t.IsInvoking());
+    }
+
+    [Fact]
+    public void Unknown_method_name_is_logged_not_thrown()
+    {
+        var t = new GameObject("T").AddComponent<Timed>();
+        t.Invoke("NoSuchMethod", 0f);
+        _host.Step();
+        Assert.True(_host.Engine.Log.Contains("NoSuchMethod"));
+    }
+
+    private sealed class Waiter : Behaviour
+    {
+        public readonly List<string> Log = new();
+        public IEnumerator GameThenReal()
+        {
+            Log.Add("begin");
+            yield return new WaitForSeconds(1f);
+            Log.Add("game");
+        }
+
+        public IEnumerator Real()
+        {
+            yield return new WaitForSecondsRealtime(0.35f);
+            Log.Add("real");
+        }
+
+        public IEnumerator Outer()
+        {
+            Log.Add("outer");
+            yield return Inner();
+            Log.Add("after inner");
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            Log.Add("inner");
+        }
+
+        public IEnumerator Forever()
+        {
+            while (true)
+            {
+                Log.Add("tick");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Game_time_waits_freeze_while_real_time_waits_go_on()
+    {
+        var w = new GameObject("W").AddComponent<Waiter>();
+        Time.timeScale = 0.0001f;
+        w.StartCoroutine(w.GameThenReal());
+        w.StartCoroutine(w.Real());
+        Assert.Equal(new[] { "begin" }, w.Log); // runs to its first yield at once
+        _host.RunFor(0.3f);
+        Assert.DoesNotContain("real", w.Log);
+        _host.RunFor(0.1f);
+        Assert.Contains("real", w.Log);
+        _host.RunFor(30f);
+        Assert.DoesNotContain("game", w.Log);
+        Time.timeScale = 1f;
+        _host.RunFor(1.1f);
+        Assert.Contains("game", w.Log);
+    }
+
+    [Fact]
+    public void Nested_routines_run_in_order()
+    {
+        var w = new GameObject("W").AddComponent<Waiter>();
+        var co = w.StartCoroutine(w.Outer());
+        _host.Step(3);
+        Assert.Equal(new[] { "outer", "inner", "after inner" }, w.Log);
+        Assert.True(co!.isDone);
+    }
+
+    [Fact]
+    public void A_routine_stops_when_its_object_deactivates_and_is_not_resumed()
+    {
+        var w = new GameObject("W").AddComponent<Waiter>();
+        w.StartCoroutine(w.Forever());
+        _host.Step(2);
+        int n = w.Log.Count;
+        w.gameObject.SetActive(false);
+        _host.Step(3);
+        w.gameObject.SetActive(true);
+        _host.Step(3);
+        Assert.Equal(n, w.Log.Count);
+        // Starting one on an inactive object is refused with a log line.
+        w.gameObject.SetActive(false);
+        Assert.Null(w.StartCoroutine(w.Forever()));
+        Assert.True(_host.Engine.Log.Contains("inactive"));
+    }
+
+    [Fact]
+    public void Stopping_one_routine_leaves_the_other()
+    {
+        var w = new GameObject("W").AddComponent<Waiter>();
+        var a = w.StartCoroutine(w.Forever());
+        w.StartCoroutine(w.Real());
+        w.StopCoroutine(a);
+        int ticks = w.Log.Count;
+        _host.RunFor(0.5f);
+        Assert.Equal(ticks, w.Log.Count(s => s == "tick"));
+        Assert.Contains("real", w.Log);
+    }
+}
