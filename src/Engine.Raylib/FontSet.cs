@@ -17,7 +17,12 @@ public sealed unsafe class FontSet : IDisposable
     {
         public Font font;
         public readonly Dictionary<int, int> index = new();
+        /// <summary>A solid white patch in the atlas: shapes drawn through it share the text's texture.</summary>
+        public Rectangle white;
     }
+
+    /// <summary>The face of the last glyph drawn, whose atlas the UI's shapes can borrow.</summary>
+    public Face? LastFace { get; private set; }
 
     private sealed class SizeSet
     {
@@ -83,8 +88,19 @@ public sealed unsafe class FontSet : IDisposable
     {
         var f = LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
         if (f.Texture.Id == 0 || f.Texture.Id == GetFontDefault().Texture.Id || f.GlyphCount == 0) return null;
+        // Add four white rows under the atlas. Glyph rectangles are in pixels, so they stay valid; panels
+        // and labels then draw from one texture and Raylib need not flush its batch between them.
+        var img = LoadImageFromTexture(f.Texture);
+        int h = img.Height;
+        ImageFormat(ref img, PixelFormat.UncompressedGrayAlpha);
+        ImageResizeCanvas(ref img, img.Width, h + 4, 0, 0, new Raylib_cs.Color(0, 0, 0, 0));
+        ImageDrawRectangle(ref img, 0, h, 4, 4, new Raylib_cs.Color(255, 255, 255, 255));
+        var patched = LoadTextureFromImage(img);
+        UnloadImage(img);
+        UnloadTexture(f.Texture);
+        f.Texture = patched;
         SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        var face = new Face { font = f };
+        var face = new Face { font = f, white = new Rectangle(1, h + 1, 2, 2) };
         for (int i = 0; i < f.GlyphCount; i++) face.index[f.Glyphs[i].Value] = i;
         return face;
     }
@@ -137,6 +153,7 @@ public sealed unsafe class FontSet : IDisposable
                 x += Advance(cp, pixelSize);
                 continue;
             }
+            LastFace = face;
             var f = face.font;
             float scale = pixelSize / f.BaseSize;
             var rec = f.Recs[i];

@@ -25,19 +25,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         public bool instanced;
     }
 
-    private struct ItemOrder : IComparer<Item>
-    {
-        public int Compare(Item a, Item b)
-        {
-            if (a.material.transparent != b.material.transparent) return a.material.transparent ? 1 : -1;
-            int c = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.mesh).CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.mesh));
-            if (c != 0) return c;
-            c = a.sub.CompareTo(b.sub);
-            if (c != 0) return c;
-            return System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.material).CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.material));
-        }
-    }
-
     private readonly LitShader _static = new(false);
     private readonly LitShader _instanced = new(true);
     private Raylib_cs.Material _matStatic;
@@ -48,6 +35,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Camera, RenderTexture2D> _viewports = new(ReferenceEqualityComparer.Instance);
     private Item[] _items = new Item[1024];
+    private long[] _keys = new long[1024];
+    // Small stable numbers for meshes and materials, so a frame's sort runs on plain keys without allocating.
+    private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
     private int _count;
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly List<Camera> _cameras = new();
@@ -157,7 +147,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var mats = r.sharedMaterials;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
-                if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+                if (_count == _items.Length)
+                {
+                    Array.Resize(ref _items, _items.Length * 2);
+                    Array.Resize(ref _keys, _items.Length);
+                }
+                _keys[_count] = Key(mesh, s, mats[Math.Min(s, mats.Length - 1)]);
                 ref var it = ref _items[_count++];
                 it.mesh = mesh;
                 it.sub = s;
@@ -169,7 +164,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 it.casts = r.castShadows && it.material.castShadows;
             }
         }
-        _items.AsSpan(0, _count).Sort(new ItemOrder());
+        // Opaque first, then by mesh, sub-mesh and material, so equal draws end up next to each other.
+        Array.Sort(_keys, _items, 0, _count);
         // A run of two or more copies of one mesh and material is drawn instanced.
         for (int i = 0; i < _count;)
         {
@@ -180,6 +176,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             i = j;
         }
     }
+
+    private int Id(object o)
+    {
+        if (!_ids.TryGetValue(o, out int id)) _ids[o] = id = _ids.Count + 1;
+        return id;
+    }
+
+    private long Key(Mesh mesh, int sub, Material mat) =>
+        ((mat.transparent ? 1L : 0L) << 62) | ((long)(Id(mesh) & 0xFFFFFF) << 36) | ((long)(sub & 0xFF) << 28) | (uint)(Id(mat) & 0xFFFFFFF);
 
     private static bool SameBatch(in Item a, in Item b) => ReferenceEquals(a.mesh, b.mesh) && a.sub == b.sub && ReferenceEquals(a.material, b.material);
 

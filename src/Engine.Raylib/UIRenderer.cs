@@ -16,6 +16,7 @@ public sealed class UIRenderer
     private readonly SceneRenderer _scene;
     private readonly Dictionary<Text, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private Canvas? _canvas;
+    private FontSet.Face? _shapesFace;
     private float _screenH;
 
     public int graphicsDrawn { get; private set; }
@@ -46,6 +47,21 @@ public sealed class UIRenderer
             Walk(c.rectTransform, new Rect(0, 0, c.size.X, c.size.Y), Vector2.One, 1f);
         }
         _canvas = null;
+        if (_shapesFace is not null)
+        {
+            _shapesFace = null;
+            var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+        }
+    }
+
+    /// <summary>Draws the coming shapes from the atlas the last text used, so shapes and text do not flip textures.</summary>
+    private void ShareTextureWithText()
+    {
+        var face = _fonts.LastFace;
+        if (face is null || ReferenceEquals(face, _shapesFace)) return;
+        _shapesFace = face;
+        SetShapesTexture(face.font.Texture, face.white);
     }
 
     private void Walk(RectTransform rt, in Rect r, Vector2 scale, float alpha)
@@ -98,6 +114,7 @@ public sealed class UIRenderer
         var s = ToScreen(rect);
         if (c.a > 0.002f && s.Width > 0 && s.Height > 0)
         {
+            ShareTextureWithText();
             var col = RaylibSpace.Color(c);
             switch (img.shape)
             {

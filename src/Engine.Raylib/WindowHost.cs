@@ -85,7 +85,9 @@ public sealed class WindowHost : IDisposable
         if (WindowShouldClose() || _engine.QuitRequested) return false;
         UpdateScreen();
         DesktopInput.Poll(_input);
-        _engine.SetFocus(IsWindowFocused());
+        // Only on a change: the engine's focus call allocates even when nothing changed.
+        bool focused = IsWindowFocused();
+        if (focused != _engine.Platform.isFocused) _engine.SetFocus(focused);
         HotKeys();
         float dt = _options.FixedFrameTime ?? GetFrameTime();
         if (dt <= 0f) dt = 1f / 60f;
