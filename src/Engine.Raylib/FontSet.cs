@@ -9,7 +9,7 @@ namespace CargoCourier.Engine.Raylib;
 /// exactly the characters the game registered, at a few pixel sizes. Text is drawn glyph by glyph
 /// from whichever font holds the character.
 /// </summary>
-public sealed unsafe class FontSet : IDisposable
+public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
 {
     private static readonly int[] Sizes = { 14, 18, 24, 32, 40, 48, 64, 80, 112 };
 

@@ -25,7 +25,7 @@ public sealed class UIRenderer
     {
         public int version = -1, glyphs = -1;
         public float width = -1, size = -1;
-        public readonly List<(int start, int length, float width)> lines = new();
+        public readonly List<TextLine> lines = new();
     }
 
     public UIRenderer(FontSet fonts, SceneRenderer scene)
@@ -177,60 +177,7 @@ public sealed class UIRenderer
         float limit = t.wrap ? maxWidth : float.PositiveInfinity;
         if (l.version == t.version && l.glyphs == TextGlyphs.version && MathF.Abs(l.size - px) < 0.01f && MathF.Abs(l.width - limit) < 0.5f) return l;
         l.version = t.version; l.glyphs = TextGlyphs.version; l.size = px; l.width = limit;
-        Wrap(t.text, px, limit, l.lines);
+        TextWrap.Lines(t.text, px, limit, _fonts, l.lines);
         return l;
-    }
-
-    /// <summary>Breaks at line feeds, then at spaces or before Chinese characters when a line grows too wide.</summary>
-    private void Wrap(string s, float px, float limit, List<(int, int, float)> lines)
-    {
-        lines.Clear();
-        int lineStart = 0, breakAt = -1, breakSkip = 0;
-        float w = 0, widthBefore = 0, spaceW = _fonts.Advance(' ', px);
-        for (int i = 0; i < s.Length;)
-        {
-            int cp = CodepointAt(s, i, out int len);
-            if (cp == '\n')
-            {
-                lines.Add((lineStart, i - lineStart, w));
-                i += len;
-                lineStart = i; w = 0; breakAt = -1;
-                continue;
-            }
-            float adv = _fonts.Advance(cp, px);
-            if (TextGlyphs.IsCjk(cp) && i > lineStart) { breakAt = i; breakSkip = 0; widthBefore = w; }
-            if (w + adv > limit && i > lineStart && cp != ' ')
-            {
-                if (breakAt > lineStart)
-                {
-                    lines.Add((lineStart, breakAt - lineStart, widthBefore));
-                    lineStart = breakAt + breakSkip;
-                    w = w - widthBefore - (breakSkip == 1 ? spaceW : 0f);
-                }
-                else
-                {
-                    lines.Add((lineStart, i - lineStart, w));
-                    lineStart = i;
-                    w = 0;
-                }
-                breakAt = -1;
-            }
-            if (cp == ' ') { breakAt = i; breakSkip = 1; widthBefore = w; }
-            w += adv;
-            i += len;
-        }
-        lines.Add((lineStart, s.Length - lineStart, w));
-    }
-
-    /// <summary>The code point at <paramref name="i"/>; a lone surrogate reads as U+FFFD rather than throwing.</summary>
-    private static int CodepointAt(string s, int i, out int length)
-    {
-        if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
-        {
-            length = 2;
-            return char.ConvertToUtf32(s[i], s[i + 1]);
-        }
-        length = 1;
-        return char.IsSurrogate(s[i]) ? 0xFFFD : s[i];
     }
 }
