@@ -24,5 +24,6 @@ public sealed class WindowBench : IBench
         Report.Figure("window.street.alloc_bytes_per_frame", r.allocBytesPerFrame, "B/frame");
         Report.Figure("window.ui_200_panels_with_text.frame_ms", r.uiMs, "ms/frame", r.emptyMs);
         Report.Figure("window.ui_200_panels.graphics_drawn", r.uiGraphics, "graphics/frame");
+        Report.Figure("window.ui_200_panels.alloc_bytes_per_frame", r.uiAllocBytesPerFrame, "B/frame");
     }
 }

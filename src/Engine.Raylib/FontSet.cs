@@ -81,7 +81,13 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
         var han = new List<int>();
         foreach (var c in all) (TextGlyphs.IsCjk(c) && _cjk is not null ? han : latin).Add(c);
         if (_general is not null) set.general = LoadFace(_general, size, latin.ToArray());
-        if (_cjk is not null && han.Count > 0) set.cjk = LoadFace(_cjk, size, han.ToArray());
+        // Raylib sizes an atlas from the glyph count and packs in rows; a few large Chinese glyphs alone
+        // overflow it, so the Latin letters go along to make room (and serve as a fallback).
+        if (_cjk is not null && han.Count > 0)
+        {
+            for (int c = 32; c < 127; c++) han.Add(c);
+            set.cjk = LoadFace(_cjk, size, han.ToArray());
+        }
     }
 
     private static Face? LoadFace(byte[] data, int size, int[] codepoints)
@@ -101,7 +107,15 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
         f.Texture = patched;
         SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         var face = new Face { font = f, white = new Rectangle(1, h + 1, 2, 2) };
-        for (int i = 0; i < f.GlyphCount; i++) face.index[f.Glyphs[i].Value] = i;
+        int lost = 0;
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            int cp = f.Glyphs[i].Value;
+            // A glyph the packer could not place has no rectangle; leave it out so it reads as missing.
+            if (f.Recs[i].Width <= 0 && f.Glyphs[i].Image.Width > 0) { lost++; continue; }
+            face.index[cp] = i;
+        }
+        if (lost > 0) Debug.LogWarning($"{lost} glyphs did not fit the {size} px font atlas");
         return face;
     }
 
@@ -112,8 +126,11 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
 
     private bool Find(SizeSet set, int cp, out Face face, out int index)
     {
-        if (set.cjk is { } c && c.index.TryGetValue(cp, out index)) { face = c; return true; }
-        if (set.general is { } g && g.index.TryGetValue(cp, out index)) { face = g; return true; }
+        bool han = TextGlyphs.IsCjk(cp);
+        var first = han ? set.cjk : set.general;
+        var second = han ? set.general : set.cjk;
+        if (first is not null && first.index.TryGetValue(cp, out index)) { face = first; return true; }
+        if (second is not null && second.index.TryGetValue(cp, out index)) { face = second; return true; }
         face = null!;
         index = -1;
         // New characters are added for the next frame's atlases; this frame leaves a gap.

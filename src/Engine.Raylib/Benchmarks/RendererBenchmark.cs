@@ -14,7 +14,7 @@ public static class RendererBenchmark
 {
     public sealed record Result(
         double oursMs, double bareMs, int drawCalls, int bareDrawCalls, double allocBytesPerFrame,
-        double uiMs, int uiGraphics, double emptyMs);
+        double uiMs, int uiGraphics, double emptyMs, double uiAllocBytesPerFrame);
 
     private const int Static = 2000, Movers = 50, Warmup = 60, Frames = 240;
 
@@ -46,8 +46,10 @@ public static class RendererBenchmark
         var empty = Measure(host);
         int graphics = BuildPanels(200);
         for (int i = 0; i < Warmup; i++) host.Step();
+        long uiAlloc0 = GC.GetAllocatedBytesForCurrentThread();
         var ui = Measure(host);
-        return new Result(Median(ours), Median(bare), calls, bareCalls, alloc, Median(ui), host.UI.graphicsDrawn, Median(empty));
+        double uiAlloc = (double)(GC.GetAllocatedBytesForCurrentThread() - uiAlloc0) / Frames;
+        return new Result(Median(ours), Median(bare), calls, bareCalls, alloc, Median(ui), host.UI.graphicsDrawn, Median(empty), uiAlloc);
     }
 
     private static List<double> Measure(WindowHost host)

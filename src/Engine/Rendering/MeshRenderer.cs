@@ -15,6 +15,6 @@ public sealed class MeshRenderer : Renderer
         return mesh.bounds.Transformed(transform.localToWorldMatrix);
     }
 
-    protected internal override void OnEnable() { if (RenderRegistry.Current is { } r) RenderRegistry.Add(r.meshRenderers, this); }
+    protected internal override void OnEnable() { if (!isPartOfStaticBatch && RenderRegistry.Current is { } r) RenderRegistry.Add(r.meshRenderers, this); }
     protected internal override void OnDisable() { if (RenderRegistry.Current is { } r) RenderRegistry.Remove(r.meshRenderers, this); }
 }

@@ -51,6 +51,8 @@ public static class StaticBatching
                 }
                 b.Add(mesh, sub, r.transform.localToWorldMatrix, Color.white);
                 r.isPartOfStaticBatch = true;
+                // The drawer never needs to look at it again.
+                if (RenderRegistry.Current is { } reg) RenderRegistry.Remove(reg.meshRenderers, r);
             }
             if (b.vertexCount > 0) Emit(holder, key, b, ref made);
         }

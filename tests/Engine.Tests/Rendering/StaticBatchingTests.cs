@@ -32,6 +32,9 @@ public class StaticBatchingTests
 
         Assert.Equal(3, made); // a, b, and a on the map layer
         Assert.All(boxes, r => Assert.True(r.isPartOfStaticBatch));
+        host.Step();
+        var drawn = host.Engine.GetSystem<RenderRegistry>()!.meshRenderers;
+        Assert.All(boxes, r => Assert.DoesNotContain(r, drawn));
         Assert.False(hidden.isPartOfStaticBatch);
         var batches = root.GetComponentsInChildren<MeshRenderer>().Where(r => !r.isPartOfStaticBatch && r != hidden).ToList();
         Assert.Equal(3, batches.Count);
