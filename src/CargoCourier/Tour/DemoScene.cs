@@ -179,31 +179,14 @@ public static class DemoScene
         mi.color = new Color(0.2f, 0.7f, 0.4f);
         mi.icon = UIIcon.Map;
         mapBtn.gameObject.AddComponent<Button>();
-        var bar = Rect(panel.gameObject, "Fuel", new Vector2(0, 0), new Vector2(330, 34), new Vector2(150, 18));
-        var back = bar.gameObject.AddComponent<Image>();
-        back.color = new Color(0.2f, 0.2f, 0.2f);
-        var fill = Rect(bar.gameObject, "Fill", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        fill.gameObject.AddComponent<Image>().color = new Color(0.3f, 0.85f, 0.3f);
-        var slider = bar.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
+        var slider = UI.CreateSlider("Fuel", panel, new Vector2(0, 0), new Vector2(330, 34), new Vector2(150, 18), new Color(0.2f, 0.2f, 0.2f), new Color(0.3f, 0.85f, 0.3f));
         slider.value = 0.7f;
     }
 
-    private static GameObject Canvas(string name, int order)
-    {
-        var go = new GameObject(name, new RectTransform());
-        go.AddComponent<Canvas>().sortingOrder = order;
-        return go;
-    }
+    private static GameObject Canvas(string name, int order) => UI.CreateCanvas(name, order).gameObject;
 
-    private static RectTransform Rect(GameObject parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var go = new GameObject(name, new RectTransform());
-        go.transform.SetParent(parent.transform, false);
-        var rt = (RectTransform)go.transform;
-        rt.Place(anchor, pos, size);
-        return rt;
-    }
+    private static RectTransform Rect(GameObject parent, string name, Vector2 anchor, Vector2 pos, Vector2 size) =>
+        UI.CreateRect(name, parent.transform, anchor, pos, size);
 
     /// <summary>Drives a box up and down the street.</summary>
     private sealed class Mover : Behaviour

@@ -20,7 +20,7 @@ public sealed class Canvas : Behaviour
     public float worldPixelsPerUnit { get; set; } = 1f;
 
     public RectTransform rectTransform => _rt ??= transform as RectTransform
-        ?? throw new InvalidOperationException($"Canvas on '{name}' needs an object made with UI.CreateCanvas or a RectTransform");
+        ?? throw new InvalidOperationException($"Canvas on '{name}' needs an object made with a RectTransform (UI.CreateCanvas makes one)");
 
     /// <summary>Canvas units to window pixels.</summary>
     public float scaleFactor { get; private set; } = 1f;
@@ -86,6 +86,14 @@ public sealed class Canvas : Behaviour
         if (go.transform is RectTransform rt) rt.canvas = this;
     }
 
-    protected internal override void OnEnable() => EventSystem.Current?.Register(this);
+    protected internal override void OnEnable()
+    {
+        if (transform is not RectTransform)
+        {
+            Debug.LogError($"Canvas on '{name}' is on an object without a RectTransform; it is not drawn (make it with UI.CreateCanvas)");
+            return;
+        }
+        EventSystem.Current?.Register(this);
+    }
     protected internal override void OnDisable() => EventSystem.Current?.Unregister(this);
 }

@@ -6,6 +6,4 @@ public sealed class RawImage : Graphic
     public RenderTexture? texture { get; set; }
     /// <summary>The part of the texture shown, in 0..1 texture coordinates (y up).</summary>
     public Rect uvRect { get; set; } = new(0, 0, 1, 1);
-    /// <summary>Clips the picture to a circle (round minimaps).</summary>
-    public bool round { get; set; }
 }
