@@ -34,6 +34,11 @@ public static class Program
         DemoScene.Register(engine);
         engine.Scenes.LoadScene(DemoScene.Name);
         using var host = new WindowHost(engine);
+        // Ctrl+C in a terminal (or a polite kill) ends the game like closing its window, so the
+        // preferences are written before the process goes.
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; engine.RequestQuit(); };
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; engine.RequestQuit(); });
         host.Run();
         return 0;
     }
