@@ -1,10 +1,45 @@
+using CargoCourier.Engine;
+using CargoCourier.Engine.Raylib;
+using CargoCourier.Tour;
+
 namespace CargoCourier;
 
 public static class Program
 {
+    private const string Usage = "usage: CargoCourier [--tour OUT_DIR]";
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Cargo Courier: the window host is not built yet.");
-        return 1;
+        string? tour = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--tour" when i + 1 < args.Length: tour = args[++i]; break;
+                case "--help" or "-h": Console.WriteLine(Usage); return 0;
+                default: Console.Error.WriteLine(Usage); return 64;
+            }
+        }
+
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("Cargo Courier needs a display to open its window (DISPLAY or WAYLAND_DISPLAY is not set). Run it on a desktop, or under Xvfb: xvfb-run -a dotnet run --project src/CargoCourier");
+            return WindowHost.NoDisplayExitCode;
+        }
+
+        if (tour is not null) return ScreenshotTour.Run(tour);
+
+        using var engine = new GameEngine();
+        EngineServices.Install(engine);
+        DemoScene.Register(engine);
+        engine.Scenes.LoadScene(DemoScene.Name);
+        using var host = new WindowHost(engine);
+        // Ctrl+C in a terminal (or a polite kill) ends the game like closing its window, so the
+        // preferences are written before the process goes.
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; engine.RequestQuit(); };
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, c => { c.Cancel = true; engine.RequestQuit(); });
+        host.Run();
+        return 0;
     }
 }

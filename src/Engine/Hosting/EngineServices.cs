@@ -9,10 +9,15 @@ public static class EngineServices
         _ = engine.Input;
         _ = engine.Dispatcher;
         _ = engine.Screen;
+        // The UI reads this frame's input at frame start, before any Update sees a click's result.
+        engine.AddSystem(new RenderState());
+        engine.AddSystem(new RenderRegistry());
+        engine.AddSystem(new EventSystem(engine));
         // After Update: tweens move things before LateUpdate (cameras follow what tweens moved).
         _ = engine.Tweens;
         _ = engine.Pool;
-        // Frame end: preferences written during the frame reach the disk.
+        // Frame end: the mix follows the frame's real time; preferences written during the frame reach the disk.
+        engine.AddSystem(new AudioMixer());
         _ = engine.Prefs;
     }
 }

@@ -94,6 +94,7 @@ public sealed partial class Camera : Behaviour
         {
             var screen = gameObject.Engine.Screen;
             float w = screen.width, h = screen.height;
+            if (targetTexture is { } target) { w = target.width; h = target.height; }
             var r = rect;
             float x0 = Mathf.Clamp01(r.x), y0 = Mathf.Clamp01(r.y);
             float x1 = Mathf.Clamp01(r.xMax), y1 = Mathf.Clamp01(r.yMax);

@@ -1,0 +1,448 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace CargoCourier.Engine.Raylib;
+
+/// <summary>
+/// Draws the world for every camera, lowest depth first. Renderers that share a mesh and a material
+/// are drawn as one instanced call; static geometry arrives already merged. Cameras with a viewport
+/// rect or a render texture draw into their own target, which the host then places on screen.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private struct Item
+    {
+        public Mesh mesh;
+        public int sub;
+        public Material material;
+        public Matrix4x4 matrix;   // Raylib's layout and space
+        public Vector3 center;     // engine space, for culling
+        public float radius;
+        public int layerBit;
+        public bool casts;
+        public bool instanced;
+    }
+
+    private readonly LitShader _static = new(false);
+    private readonly LitShader _instanced = new(true);
+    private Raylib_cs.Material _matStatic;
+    private Raylib_cs.Material _matInstanced;
+    private readonly GpuMeshes _meshes = new();
+    private readonly ShadowMap _shadow;
+    private readonly Texture2D _glow;
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Camera, RenderTexture2D> _viewports = new(ReferenceEqualityComparer.Instance);
+    private Item[] _items = new Item[1024];
+    private long[] _keys = new long[1024];
+    // Small stable numbers for meshes and materials, so a frame's sort runs on plain keys without allocating.
+    private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
+    private int _count;
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Camera> _all = new();
+    private Matrix4x4 _lightVP;
+    private bool _shadowsOn;
+
+    public int drawCalls { get; private set; }
+    public int ShadowMapSize => _shadow.Size;
+
+    public SceneRenderer(int shadowMapSize = 1024)
+    {
+        _matStatic = LoadMaterialDefault();
+        _matStatic.Shader = _static.Shader;
+        _matInstanced = LoadMaterialDefault();
+        _matInstanced.Shader = _instanced.Shader;
+        _shadow = new ShadowMap(shadowMapSize);
+        var img = GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
+        _glow = LoadTextureFromImage(img);
+        UnloadImage(img);
+        SetTextureFilter(_glow, TextureFilter.Bilinear);
+        if (!_static.IsValid || !_instanced.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
+    }
+
+    /// <summary>The texture a render texture is drawn into (made on first use).</summary>
+    public RenderTexture2D TargetFor(RenderTexture rt)
+    {
+        if (!_targets.TryGetValue(rt, out var t))
+        {
+            t = LoadRenderTexture(rt.width, rt.height);
+            SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+            _targets[rt] = t;
+        }
+        return t;
+    }
+
+    /// <summary>Draws every enabled camera. Call between BeginDrawing and the UI.</summary>
+    public void Render(RenderRegistry registry, int screenW, int screenH)
+    {
+        drawCalls = 0;
+        Collect(registry);
+        SortCameras();
+        var state = RenderSettings.State;
+        var sun = Light.sun;
+        _shadowsOn = sun is not null && sun.shadows && state.shadows != ShadowQuality.Disable && _shadow.Valid;
+
+        Camera? main = Camera.main;
+        if (_shadowsOn) ShadowPass(sun!, main ?? (_cameras.Count > 0 ? _cameras[0] : null));
+
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            if (cam.targetTexture is { } tex)
+            {
+                BeginTextureMode(TargetFor(tex));
+                DrawView(cam, tex.width, tex.height, sun, state);
+                EndTextureMode();
+                continue;
+            }
+            var pr = cam.pixelRect;
+            bool full = pr.x <= 0.5f && pr.y <= 0.5f && pr.width >= screenW - 0.5f && pr.height >= screenH - 0.5f;
+            if (full)
+            {
+                DrawView(cam, screenW, screenH, sun, state);
+                continue;
+            }
+            int w = Math.Max(1, (int)pr.width), h = Math.Max(1, (int)pr.height);
+            if (!_viewports.TryGetValue(cam, out var vt) || vt.Texture.Width != w || vt.Texture.Height != h)
+            {
+                if (vt.Id != 0) UnloadRenderTexture(vt);
+                vt = LoadRenderTexture(w, h);
+                _viewports[cam] = vt;
+            }
+            BeginTextureMode(vt);
+            DrawView(cam, w, h, sun, state);
+            EndTextureMode();
+            // Window pixels have y down; the camera's rect has y up.
+            DrawTexturePro(vt.Texture, new Rectangle(0, 0, w, -h), new Rectangle(pr.x, screenH - pr.y - h, w, h), Vector2.Zero, 0f, RlColor.White);
+            drawCalls++;
+        }
+    }
+
+    private void SortCameras()
+    {
+        Camera.GetAllCameras(_all);
+        _cameras.Clear();
+        for (int i = 0; i < _all.Count; i++) if (_all[i].IsAlive && _all[i].isActiveAndEnabled) _cameras.Add(_all[i]);
+        for (int i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            int j = i - 1;
+            while (j >= 0 && _cameras[j].depth > c.depth) { _cameras[j + 1] = _cameras[j]; j--; }
+            _cameras[j + 1] = c;
+        }
+    }
+
+    private void Collect(RenderRegistry registry)
+    {
+        _count = 0;
+        var list = registry.meshRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.isPartOfStaticBatch || !r.isActiveAndEnabled || r.filter?.sharedMesh is not { } mesh) continue;
+            var world = r.transform.localToWorldMatrix;
+            var b = mesh.bounds.Transformed(world);
+            var mats = r.sharedMaterials;
+            for (int s = 0; s < mesh.subMeshCount; s++)
+            {
+                if (_count == _items.Length)
+                {
+                    Array.Resize(ref _items, _items.Length * 2);
+                    Array.Resize(ref _keys, _items.Length);
+                }
+                _keys[_count] = Key(mesh, s, mats[Math.Min(s, mats.Length - 1)]);
+                ref var it = ref _items[_count++];
+                it.mesh = mesh;
+                it.sub = s;
+                it.material = mats[Math.Min(s, mats.Length - 1)];
+                it.matrix = RaylibSpace.World(world);
+                it.center = b.center;
+                it.radius = b.extents.Length();
+                it.layerBit = 1 << (r.gameObject.layer & 31);
+                it.casts = r.castShadows && it.material.castShadows;
+            }
+        }
+        // Opaque first, then by mesh, sub-mesh and material, so equal draws end up next to each other.
+        Array.Sort(_keys, _items, 0, _count);
+        // A run of two or more copies of one mesh and material is drawn instanced.
+        for (int i = 0; i < _count;)
+        {
+            int j = i + 1;
+            while (j < _count && SameBatch(_items[i], _items[j])) j++;
+            bool inst = j - i >= 2;
+            for (int k = i; k < j; k++) _items[k].instanced = inst;
+            i = j;
+        }
+    }
+
+    private int Id(object o)
+    {
+        if (!_ids.TryGetValue(o, out int id)) _ids[o] = id = _ids.Count + 1;
+        return id;
+    }
+
+    private long Key(Mesh mesh, int sub, Material mat) =>
+        ((mat.transparent ? 1L : 0L) << 62) | ((long)(Id(mesh) & 0xFFFFFF) << 36) | ((long)(sub & 0xFF) << 28) | (uint)(Id(mat) & 0xFFFFFFF);
+
+    private static bool SameBatch(in Item a, in Item b) => ReferenceEquals(a.mesh, b.mesh) && a.sub == b.sub && ReferenceEquals(a.material, b.material);
+
+    private void ShadowPass(Light sun, Camera? focusCam)
+    {
+        var dir = sun.transform.forward;
+        Vector3 focus = Vector3.Zero;
+        if (focusCam is not null) focus = focusCam.transform.position + focusCam.transform.forward * 25f;
+        const float half = 60f;
+        var lightPos = focus - dir * 150f;
+        var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
+        var lcam = new Camera3D(RaylibSpace.Point(lightPos), RaylibSpace.Point(focus), up, half * 2f, CameraProjection.Orthographic);
+        BeginTextureMode(_shadow.Target);
+        ClearBackground(RlColor.White);
+        BeginMode3D(lcam);
+        Rlgl.SetClipPlanes(1.0, 400.0);
+        var view = Rlgl.GetMatrixModelview();
+        var proj = Rlgl.GetMatrixProjection();
+        for (int i = 0; i < _count;)
+        {
+            int j = i + 1;
+            while (j < _count && SameBatch(_items[i], _items[j])) j++;
+            if (!_items[i].material.transparent) DrawRun(i, j, Layers.EverythingButMap, true, focus, half * 1.5f, default, false);
+            i = j;
+        }
+        EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+        EndTextureMode();
+        // Raylib multiplies (view, projection) in its own layout: ours is the other order.
+        _lightVP = proj * view;
+    }
+
+    private void DrawView(Camera cam, int w, int h, Light? sun, RenderState state)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                ClearBackground(RaylibSpace.Color(state.skyHorizon));
+                DrawRectangleGradientV(0, 0, w, h * 2 / 3, RaylibSpace.Color(state.skyTop), RaylibSpace.Color(state.skyHorizon));
+                break;
+            case CameraClearFlags.SolidColor:
+                ClearBackground(RaylibSpace.Color(cam.backgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                ClearBackground(new RlColor(0, 0, 0, 0));
+                break;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var rc = RaylibSpace.Camera(cam);
+        BeginMode3D(rc);
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        // BeginMode3D sized the projection for the whole target; redo it for this camera's aspect.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double aspect = (double)w / Math.Max(1, h);
+        if (cam.orthographic)
+        {
+            double top = cam.orthographicSize, right = top * aspect;
+            Rlgl.Ortho(-right, right, -top, top, cam.nearClipPlane, cam.farClipPlane);
+        }
+        else
+        {
+            double top = cam.nearClipPlane * Math.Tan(cam.fieldOfView * 0.5 * Math.PI / 180.0), right = top * aspect;
+            Rlgl.Frustum(-right, right, -top, top, cam.nearClipPlane, cam.farClipPlane);
+        }
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+
+        SetUniforms(_static, cam, sun, state);
+        SetUniforms(_instanced, cam, sun, state);
+
+        var w2c = cam.worldToCameraMatrix;
+        float tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad), tanX = tanY * (float)aspect;
+        var cull = new Frustum(w2c, cam.orthographic, cam.orthographicSize, (float)aspect, tanX, tanY, cam.nearClipPlane, cam.farClipPlane);
+        for (int i = 0; i < _count;)
+        {
+            int j = i + 1;
+            while (j < _count && SameBatch(_items[i], _items[j])) j++;
+            DrawRun(i, j, cam.cullingMask, false, default, 0f, cull, true);
+            i = j;
+        }
+        var reg = RenderRegistry.Current;
+        if (reg is not null && (cam.cullingMask & (1 << Layers.Default)) != 0)
+        {
+            DrawStrips(reg);
+            DrawRain(reg);
+            DrawHalos(reg, rc);
+        }
+        EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    private readonly struct Frustum
+    {
+        private readonly Matrix4x4 _w2c;
+        private readonly bool _ortho;
+        private readonly float _h, _w, _tx, _ty, _near, _far, _kx, _ky;
+
+        public Frustum(Matrix4x4 w2c, bool ortho, float size, float aspect, float tanX, float tanY, float near, float far)
+        {
+            _w2c = w2c; _ortho = ortho; _h = size; _w = size * aspect; _tx = tanX; _ty = tanY; _near = near; _far = far;
+            _kx = MathF.Sqrt(1 + tanX * tanX); _ky = MathF.Sqrt(1 + tanY * tanY);
+        }
+
+        public bool Visible(Vector3 c, float r)
+        {
+            var v = Vector3.Transform(c, _w2c);
+            if (v.Z + r < _near || v.Z - r > _far) return false;
+            if (_ortho) return MathF.Abs(v.X) <= _w + r && MathF.Abs(v.Y) <= _h + r;
+            return MathF.Abs(v.X) <= v.Z * _tx + r * _kx && MathF.Abs(v.Y) <= v.Z * _ty + r * _ky;
+        }
+    }
+
+    private void DrawRun(int from, int to, int mask, bool shadowPass, Vector3 focus, float reach, in Frustum cull, bool useCull)
+    {
+        ref var first = ref _items[from];
+        if (!_meshes.TryGet(first.mesh, first.sub, out var part)) return;
+        var mat = first.material;
+        if (first.instanced)
+        {
+            int n = 0;
+            for (int k = from; k < to; k++)
+            {
+                ref var it = ref _items[k];
+                if (!Wanted(it, mask, shadowPass, focus, reach, cull, useCull)) continue;
+                if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
+                _instances[n++] = it.matrix;
+            }
+            if (n == 0) return;
+            Apply(_instanced, ref _matInstanced, mat, shadowPass);
+            fixed (Matrix4x4* p = _instances) DrawMeshInstanced(part, _matInstanced, p, n);
+            drawCalls++;
+            return;
+        }
+        for (int k = from; k < to; k++)
+        {
+            ref var it = ref _items[k];
+            if (!Wanted(it, mask, shadowPass, focus, reach, cull, useCull)) continue;
+            Apply(_static, ref _matStatic, mat, shadowPass);
+            DrawMesh(part, _matStatic, it.matrix);
+            drawCalls++;
+        }
+    }
+
+    private static bool Wanted(in Item it, int mask, bool shadowPass, Vector3 focus, float reach, in Frustum cull, bool useCull)
+    {
+        if ((it.layerBit & mask) == 0) return false;
+        if (shadowPass)
+        {
+            if (!it.casts) return false;
+            var d = it.center - focus;
+            return MathF.Abs(d.X) <= reach + it.radius && MathF.Abs(d.Z) <= reach + it.radius;
+        }
+        return !useCull || cull.Visible(it.center, it.radius);
+    }
+
+    private void Apply(LitShader s, ref Raylib_cs.Material m, Material mat, bool shadowPass)
+    {
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(mat.color);
+        if (shadowPass) return;
+        var e = RaylibSpace.Vec3(mat.emissionColor);
+        SetShaderValue(s.Shader, s.Emission, e, ShaderUniformDataType.Vec3);
+        SetShaderValue(s.Shader, s.Unlit, mat.unlit ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    private void SetUniforms(LitShader s, Camera cam, Light? sun, RenderState state)
+    {
+        var dir = sun is not null ? sun.transform.forward : new Vector3(0, -1, 0);
+        var lc = sun is not null ? RaylibSpace.Vec3(sun.color) * sun.intensity : Vector3.Zero;
+        SetShaderValue(s.Shader, s.LightDir, RaylibSpace.Point(dir), ShaderUniformDataType.Vec3);
+        SetShaderValue(s.Shader, s.LightColor, lc, ShaderUniformDataType.Vec3);
+        SetShaderValue(s.Shader, s.Ambient, RaylibSpace.Vec3(state.ambientLight), ShaderUniformDataType.Vec3);
+        SetShaderValue(s.Shader, s.FogColor, RaylibSpace.Vec3(state.fogColor), ShaderUniformDataType.Vec3);
+        // Map cameras look from far above: fog would grey them out.
+        float fog = state.fog && (cam.cullingMask & (1 << Layers.Map)) == 0 ? state.fogDensity : 0f;
+        SetShaderValue(s.Shader, s.FogDensity, fog, ShaderUniformDataType.Float);
+        SetShaderValue(s.Shader, s.ViewPos, RaylibSpace.Point(cam.transform.position), ShaderUniformDataType.Vec3);
+        SetShaderValue(s.Shader, s.ShadowsOn, _shadowsOn ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(s.Shader, s.ShadowTexel, 1f / _shadow.Size, ShaderUniformDataType.Float);
+        SetShaderValueMatrix(s.Shader, s.LightVP, _lightVP);
+        Rlgl.EnableShader(s.Shader.Id);
+        int slot = 10;
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(_shadow.Target.Depth.Id);
+        Rlgl.SetUniform(s.ShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableShader();
+    }
+
+    private static void DrawStrips(RenderRegistry reg)
+    {
+        var strips = reg.strips;
+        for (int i = 0; i < strips.Count; i++)
+        {
+            var s = strips[i];
+            if (!s.isActiveAndEnabled || s.pointCount < 2) continue;
+            var col = RaylibSpace.Color(s.color);
+            float hw = s.width * 0.5f;
+            for (int k = 1; k < s.pointCount; k++)
+            {
+                var a = s.GetPoint(k - 1); var b = s.GetPoint(k);
+                var d = b - a;
+                d.Y = 0;
+                if (d.LengthSquared() < 1e-6f) continue;
+                var side = Vector3.Normalize(new Vector3(d.Z, 0, -d.X)) * hw;
+                var lift = new Vector3(0, s.lift, 0);
+                var p0 = RaylibSpace.Point(a - side + lift); var p1 = RaylibSpace.Point(a + side + lift);
+                var p2 = RaylibSpace.Point(b + side + lift); var p3 = RaylibSpace.Point(b - side + lift);
+                DrawTriangle3D(p0, p1, p2, col); DrawTriangle3D(p0, p2, p1, col);
+                DrawTriangle3D(p0, p2, p3, col); DrawTriangle3D(p0, p3, p2, col);
+            }
+        }
+    }
+
+    private static void DrawRain(RenderRegistry reg)
+    {
+        var rain = reg.rain;
+        for (int i = 0; i < rain.Count; i++)
+        {
+            var r = rain[i];
+            if (!r.isActiveAndEnabled) continue;
+            var origin = r.transform.position;
+            var col = RaylibSpace.Color(r.color);
+            var streak = new Vector3(0, r.streakLength, 0);
+            var drops = r.drops;
+            for (int k = 0; k < drops.Length; k++)
+            {
+                var p = origin + drops[k];
+                DrawLine3D(RaylibSpace.Point(p), RaylibSpace.Point(p + streak), col);
+            }
+        }
+    }
+
+    private void DrawHalos(RenderRegistry reg, Camera3D rc)
+    {
+        var halos = reg.halos;
+        if (halos.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        BeginBlendMode(BlendMode.Additive);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < halos.Count; i++)
+        {
+            var h = halos[i];
+            if (!h.isActiveAndEnabled) continue;
+            DrawBillboard(rc, _glow, RaylibSpace.Point(h.transform.position), h.size * 2f, RaylibSpace.Color(h.color));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _targets.Values) UnloadRenderTexture(t);
+        foreach (var t in _viewports.Values) UnloadRenderTexture(t);
+        _meshes.Dispose();
+        _shadow.Dispose();
+        UnloadTexture(_glow);
+        _static.Dispose();
+        _instanced.Dispose();
+    }
+}

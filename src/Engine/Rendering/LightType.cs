@@ -1,0 +1,3 @@
+namespace CargoCourier.Engine;
+
+public enum LightType { Directional, Point }

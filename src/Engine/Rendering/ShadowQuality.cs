@@ -1,0 +1,3 @@
+namespace CargoCourier.Engine;
+
+public enum ShadowQuality { Disable, HardOnly, All }

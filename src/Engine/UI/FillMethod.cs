@@ -1,0 +1,7 @@
+namespace CargoCourier.Engine;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,6 @@
+namespace CargoCourier.Engine;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

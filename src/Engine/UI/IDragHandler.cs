@@ -1,0 +1,6 @@
+namespace CargoCourier.Engine;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

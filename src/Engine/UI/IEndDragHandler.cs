@@ -1,0 +1,6 @@
+namespace CargoCourier.Engine;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace CargoCourier.Engine;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace CargoCourier.Engine;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

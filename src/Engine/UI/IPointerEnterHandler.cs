@@ -1,0 +1,6 @@
+namespace CargoCourier.Engine;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

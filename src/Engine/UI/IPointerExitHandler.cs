@@ -1,0 +1,6 @@
+namespace CargoCourier.Engine;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

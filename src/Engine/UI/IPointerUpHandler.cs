@@ -1,0 +1,6 @@
+namespace CargoCourier.Engine;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,3 @@
+namespace CargoCourier.Engine;
+
+public enum MoveDirection { Left, Right, Up, Down }

@@ -1,0 +1,3 @@
+namespace CargoCourier.Engine;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

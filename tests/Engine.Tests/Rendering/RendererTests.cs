@@ -1,0 +1,67 @@
+using CargoCourier.Engine;
+
+namespace CargoCourier.Engine.Tests.Rendering;
+
+public class RendererTests
+{
+    [Fact]
+    public void Reading_material_gives_this_renderer_its_own_copies_and_leaves_the_shared_ones()
+    {
+        using var host = new HeadlessHost();
+        var paint = new Material("paint") { color = Color.red };
+        var glass = new Material("glass") { color = Color.blue };
+        var a = new GameObject("a").AddComponent<MeshRenderer>();
+        var b = new GameObject("b").AddComponent<MeshRenderer>();
+        a.sharedMaterials = new[] { paint, glass };
+        b.sharedMaterials = new[] { paint, glass };
+
+        a.materials[1].color = Color.green;
+        a.material.color = Color.yellow;
+
+        Assert.Equal(Color.red, paint.color);
+        Assert.Equal(Color.blue, glass.color);
+        Assert.Same(paint, b.sharedMaterial);
+        Assert.Equal(Color.yellow, a.sharedMaterials[0].color);
+        Assert.Equal(Color.green, a.sharedMaterials[1].color);
+        // The copies are made once: later reads change the same instance.
+        Assert.Same(a.material, a.materials[0]);
+    }
+
+    [Fact]
+    public void Registry_holds_exactly_the_enabled_live_renderers()
+    {
+        using var host = new HeadlessHost();
+        var reg = host.Engine.GetSystem<RenderRegistry>()!;
+        var go = new GameObject("a");
+        var r = go.AddComponent<MeshRenderer>();
+        var halo = go.AddComponent<Halo>();
+        host.Step();
+        Assert.Contains(r, reg.meshRenderers);
+        Assert.Contains(halo, reg.halos);
+        r.enabled = false;
+        Assert.DoesNotContain(r, reg.meshRenderers);
+        r.enabled = true;
+        go.SetActive(false);
+        Assert.DoesNotContain(r, reg.meshRenderers);
+        Assert.DoesNotContain(halo, reg.halos);
+        go.SetActive(true);
+        EngineObject.Destroy(go);
+        host.Step();
+        Assert.DoesNotContain(r, reg.meshRenderers);
+    }
+
+    [Fact]
+    public void Shadow_setting_and_weather_live_on_the_running_engine()
+    {
+        using (var first = new HeadlessHost())
+        {
+            QualitySettings.shadows = ShadowQuality.Disable;
+            RenderSettings.SetSky(Color.black, Color.gray, Color.gray, 0.02f, Color.white);
+            Assert.Equal(ShadowQuality.Disable, QualitySettings.shadows);
+            Assert.True(RenderSettings.fog);
+        }
+        using var second = new HeadlessHost();
+        Assert.Equal(ShadowQuality.All, QualitySettings.shadows);
+        Assert.NotEqual(Color.black, RenderSettings.skyTopColor);
+    }
+}
