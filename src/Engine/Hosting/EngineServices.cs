@@ -9,6 +9,8 @@ public static class EngineServices
         _ = engine.Input;
         _ = engine.Dispatcher;
         _ = engine.Screen;
+        // Fixed steps: the physics steps after every FixedUpdate of the step.
+        PhysicsWorld.Of(engine);
         // After Update: tweens move things before LateUpdate (cameras follow what tweens moved).
         _ = engine.Tweens;
         _ = engine.Pool;
