@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         World = new World
         {
             SolveMode = SolveMode.Deterministic,
-            EnableAuxiliaryContactPoints = false,
+            EnableAuxiliaryContactPoints = true,
             Gravity = new JVector(0, -9.81f, 0),
         };
         World.BroadPhaseFilter = new LayerFilter(this);
