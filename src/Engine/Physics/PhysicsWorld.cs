@@ -434,8 +434,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (body is null) continue;
             if (rb.constraints != RigidbodyConstraints.None) ApplyFreeze(rb, body, before: false);
             if (!CheckHealth(rb, body)) continue;
-            // Sleeping bodies are rewritten too when a parent that moved dragged their transform along.
-            if (!body.IsActive && rb.transform.poseVersion == rb.SyncedVersion) continue;
+            if (!body.IsActive)
+            {
+                // The library keeps the last velocity of a body it puts to sleep; it would fly off with it on waking.
+                ref var d = ref body.Data;
+                d.Velocity = JVector.Zero;
+                d.AngularVelocity = JVector.Zero;
+                // Sleeping bodies are rewritten too when a parent that moved dragged their transform along.
+                if (rb.transform.poseVersion == rb.SyncedVersion) continue;
+            }
             var rot = (Quaternion)body.Orientation;
             var pos = (Vector3)body.Position - Vector3.Transform(rb.ComLocal, rot);
             rb.PrevPosition = rb.CurrPosition;
