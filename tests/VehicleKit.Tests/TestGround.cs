@@ -36,7 +36,7 @@ internal sealed class TestGround : IDisposable
                 for (int k = 0; k < 2; k++)
                 {
                     var go = new GameObject($"cargo{list.Count}") { tag = "Cargo" };
-                    var local = new Vector3(-0.52f + i * 0.52f, l.bedFloorY + 0.25f + k * 0.505f, l.bedCenter.Z + 0.3f - j * 0.55f);
+                    var local = new Vector3(-0.52f + i * 0.52f, l.bedFloorY + 0.25f + k * 0.505f, l.cabZ - l.cabLength / 2f - 0.27f - j * 0.52f);
                     go.transform.SetPositionAndRotation(truck.transform.TransformPoint(local), truck.transform.rotation);
                     go.AddComponent<BoxCollider>().size = new Vector3(0.5f);
                     var rb = go.AddComponent<Rigidbody>();
