@@ -62,9 +62,9 @@ public sealed class DriveController : Behaviour
     /// <summary>Relative speed (m/s) a hit needs to count.</summary>
     public float minimumCollisionForce = 2.5f;
     public Transform[] deformableParts = Array.Empty<Transform>();
-    public float deformRadius = 1.2f;
+    public float deformRadius = 1.5f;
     /// <summary>Metres of dent per m/s of impact above the minimum, and the most any part moves.</summary>
-    public float deformPerSpeed = 0.004f, maxDeform = 0.08f;
+    public float deformPerSpeed = 0.01f, maxDeform = 0.08f;
 
     // ---- what it reads out ----
     public Rigidbody rigid { get; private set; } = null!;
@@ -219,11 +219,14 @@ public sealed class DriveController : Behaviour
         Debug.Log(relative.ToString(System.Globalization.CultureInfo.InvariantCulture));
         collisionReport?.OnVehicleCollision(relative);
         audio?.PlayCrash(Math.Clamp(relative / 20f, 0f, 1f));
-        Deform(collision.GetContact(0).point, relative);
+        var contact = collision.GetContact(0);
+        Deform(contact.point, contact.normal, relative);
     }
 
-    private void Deform(Vector3 worldPoint, float relative)
+    private void Deform(Vector3 worldPoint, Vector3 normal, float relative)
     {
+        // Dents go along the hit's normal, into the body.
+        var inwardWorld = Vector3.Dot(normal, rigid.worldCenterOfMass - worldPoint) >= 0f ? normal : -normal;
         if (_restPositions is null) return;
         float dent = MathF.Min(maxDeform, (relative - minimumCollisionForce) * deformPerSpeed);
         for (int i = 0; i < deformableParts.Length; i++)
@@ -233,9 +236,8 @@ public sealed class DriveController : Behaviour
             if (parent is null) continue;
             float d = Vector3.Distance(part.position, worldPoint);
             if (d > deformRadius) continue;
-            // Push the part in from where it was hit, by less the farther it is, and never past the cap.
-            var inward = parent.InverseTransformDirection(part.position - worldPoint);
-            if (inward.LengthSquared() < 1e-8f) inward = parent.InverseTransformDirection(transform.position - worldPoint);
+            // Push the part in, by less the farther it is from the hit, and never past the cap.
+            var inward = parent.InverseTransformDirection(inwardWorld);
             if (inward.LengthSquared() < 1e-8f) continue;
             var moved = part.localPosition + Vector3.Normalize(inward) * (dent * (1f - d / deformRadius));
             var off = moved - _restPositions[i];

@@ -1,0 +1,36 @@
+using CargoCourier.Engine;
+
+namespace CargoCourier.VehicleKit;
+
+/// <summary>
+/// An on-screen pedal or button. Its input rises toward 1 while held and falls back to 0 when let go,
+/// quickly but not in one frame, so a tap is a blip rather than a full kick. The UI (or a key) presses it.
+/// </summary>
+public sealed class TouchButton : Behaviour
+{
+    /// <summary>How fast the input follows the finger, per second.</summary>
+    public float sensitivity = 5f;
+    /// <summary>How fast it returns to 0 when let go, per second.</summary>
+    public float gravity = 5f;
+
+    public float input { get; private set; }
+    public bool isPressed { get; private set; }
+
+    public void OnPointerDown() => isPressed = true;
+    public void OnPointerUp() => isPressed = false;
+
+    /// <summary>Held by code (a keyboard binding) rather than a pointer.</summary>
+    public void SetPressed(bool pressed) => isPressed = pressed;
+
+    protected override void Update()
+    {
+        float dt = Time.unscaledDeltaTime;
+        input = isPressed ? MathF.Min(1f, input + sensitivity * dt) : MathF.Max(0f, input - gravity * dt);
+    }
+
+    protected override void OnDisable()
+    {
+        isPressed = false;
+        input = 0f;
+    }
+}
