@@ -39,14 +39,14 @@ internal sealed class Recorder : Behaviour
     public float lastImpactSpeed;
     public int lastContactCount;
 
-    protected internal override void OnCollisionEnter(Collision c)
+    protected override void OnCollisionEnter(Collision c)
     {
         events.Add("enter " + c.gameObject.name);
         lastImpactSpeed = c.relativeVelocity.Length();
         lastContactCount = c.contactCount;
     }
 
-    protected internal override void OnCollisionExit(Collision c) => events.Add("exit " + c.gameObject.name);
-    protected internal override void OnTriggerEnter(Collider other) => events.Add("tenter " + other.gameObject.name);
-    protected internal override void OnTriggerExit(Collider other) => events.Add("texit " + other.gameObject.name);
+    protected override void OnCollisionExit(Collision c) => events.Add("exit " + c.gameObject.name);
+    protected override void OnTriggerEnter(Collider other) => events.Add("tenter " + other.gameObject.name);
+    protected override void OnTriggerExit(Collider other) => events.Add("texit " + other.gameObject.name);
 }
