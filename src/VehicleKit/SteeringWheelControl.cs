@@ -15,6 +15,8 @@ public sealed class SteeringWheelControl : Behaviour
     public float returnSpeed = 400f;
     /// <summary>Screen position of the wheel's centre, pixels (y up).</summary>
     public Vector2 center;
+    /// <summary>When above 0, the wheel also takes the mouse: a press within this many pixels of the centre grabs it.</summary>
+    public float mouseRadius;
 
     private bool _held;
     private float _lastPointerAngle;
@@ -52,9 +54,18 @@ public sealed class SteeringWheelControl : Behaviour
 
     protected override void Update()
     {
+        if (mouseRadius > 0f) ReadMouse();
         if (_held || wheelAngle == 0f) return;
         float step = returnSpeed * Time.unscaledDeltaTime;
         wheelAngle = MathF.Abs(wheelAngle) <= step ? 0f : wheelAngle - MathF.Sign(wheelAngle) * step;
+    }
+
+    private void ReadMouse()
+    {
+        var p = Input.mouseScreenPosition;
+        if (Input.GetMouseButtonDown(0) && Vector2.Distance(p, center) <= mouseRadius) OnPointerDown(p);
+        else if (_held && Input.GetMouseButton(0)) OnDrag(p);
+        else if (_held && !Input.GetMouseButton(0)) OnPointerUp();
     }
 
     protected override void OnDisable()

@@ -12,6 +12,8 @@ public sealed class TouchButton : Behaviour
     public float sensitivity = 5f;
     /// <summary>How fast it returns to 0 when let go, per second.</summary>
     public float gravity = 5f;
+    /// <summary>Keys that hold the button too, so a desktop player drives with the same buttons.</summary>
+    public KeyCode[] keys = Array.Empty<KeyCode>();
 
     public float input { get; private set; }
     public bool isPressed { get; private set; }
@@ -25,7 +27,9 @@ public sealed class TouchButton : Behaviour
     protected override void Update()
     {
         float dt = Time.unscaledDeltaTime;
-        input = isPressed ? MathF.Min(1f, input + sensitivity * dt) : MathF.Max(0f, input - gravity * dt);
+        bool held = isPressed;
+        for (int i = 0; i < keys.Length && !held; i++) held = Input.GetKey(keys[i]);
+        input = held ? MathF.Min(1f, input + sensitivity * dt) : MathF.Max(0f, input - gravity * dt);
     }
 
     protected override void OnDisable()

@@ -71,6 +71,12 @@ public class ControlTests
         button.OnPointerUp();
         g.Step(20);
         Assert.Equal(0f, button.input);
+
+        // A bound key holds it the same way.
+        button.keys = new[] { KeyCode.W };
+        g.Engine.Input.SetKey(KeyCode.W, true);
+        g.Step(15);
+        Assert.Equal(1f, button.input);
     }
 
     [Fact]
@@ -89,6 +95,21 @@ public class ControlTests
         wheel.OnPointerUp();
         g.Step(40);
         Assert.Equal(0f, wheel.input);
+
+        // With the mouse: press on the wheel's top, drag to its right, let go.
+        wheel.mouseRadius = 150f;
+        var input = g.Engine.Input;
+        int h = g.Engine.Screen.height;
+        input.mousePosition = new Vector2(100, h - 200);
+        input.SetMouseButton(0, true);
+        g.Step();
+        input.mousePosition = new Vector2(200, h - 100);
+        g.Step();
+        Assert.True(wheel.isHeld);
+        Assert.Equal(90f / wheel.maximumSteeringAngle, wheel.input, 2);
+        input.SetMouseButton(0, false);
+        g.Step();
+        Assert.False(wheel.isHeld);
     }
 
     [Fact]
