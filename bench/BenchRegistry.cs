@@ -6,5 +6,6 @@ public static class BenchRegistry
     public static readonly IBench[] All =
     {
         new EngineUpdateBench(),
+        new PhysicsBench(),
     };
 }

@@ -20,10 +20,10 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape? CreateBaseShape(Vector3 scale)
+    internal override RigidBodyShape? CreateBaseShape(Vector3 scale, bool tagged = false)
     {
         var s = Vector3.Abs(_size * scale);
         if (!PhysicsGuard.UsableSize(s.X) || !PhysicsGuard.UsableSize(s.Y) || !PhysicsGuard.UsableSize(s.Z)) return null;
-        return new BoxShape(s.X, s.Y, s.Z);
+        return tagged ? new ColliderBox(this, s.X, s.Y, s.Z) : new BoxShape(s.X, s.Y, s.Z);
     }
 }

@@ -30,7 +30,7 @@ public sealed class CapsuleCollider : Collider
         set { _direction = Math.Clamp(value, 0, 2); Changed(); }
     }
 
-    internal override RigidBodyShape? CreateBaseShape(Vector3 scale)
+    internal override RigidBodyShape? CreateBaseShape(Vector3 scale, bool tagged = false)
     {
         var a = Vector3.Abs(scale);
         float along = _direction == 0 ? a.X : _direction == 1 ? a.Y : a.Z;
@@ -39,10 +39,12 @@ public sealed class CapsuleCollider : Collider
         float h = _height * along;
         if (!PhysicsGuard.UsableSize(r) || !float.IsFinite(h)) return null;
         float straight = MathF.Max(h - 2 * r, 0f);
-        RigidBodyShape capsule = new CapsuleShape(r, straight);
-        if (_direction == 1) return capsule;
-        // The library's capsule lies along Y; turn it onto the requested axis.
-        var turn = _direction == 0 ? JMatrix.CreateRotationZ(MathF.PI / 2) : JMatrix.CreateRotationX(MathF.PI / 2);
-        return new TransformedShape(capsule, JVector.Zero, turn);
+        if (_direction == 1) return tagged ? new ColliderCapsule(this, r, straight) : new CapsuleShape(r, straight);
+        if (tagged) return new ColliderShape(this, new CapsuleShape(r, straight), JVector.Zero, Turn());
+        return new TransformedShape(new CapsuleShape(r, straight), JVector.Zero, Turn());
     }
+
+    private JMatrix Turn() =>
+        // The library's capsule lies along Y; turn it onto the requested axis.
+        _direction == 0 ? JMatrix.CreateRotationZ(MathF.PI / 2) : JMatrix.CreateRotationX(MathF.PI / 2);
 }

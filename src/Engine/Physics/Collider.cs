@@ -11,7 +11,7 @@ public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
     private Vector3 _center;
-    internal ColliderShape? Shape;
+    internal Jitter2.Collision.Shapes.RigidBodyShape? Shape;
     internal Jitter2.Dynamics.RigidBody? StaticBody;
     internal Rigidbody? Owner;
     internal PhysicsWorld.TriggerState? Trigger;
@@ -56,23 +56,27 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>The library shape for this collider at the given world scale, centred where the collider says; null if the size is unusable.</summary>
-    internal abstract Jitter2.Collision.Shapes.RigidBodyShape? CreateBaseShape(Vector3 scale);
+    /// <summary>
+    /// The library shape for this collider at the given world scale, around its own centre; null if the size
+    /// is unusable. <paramref name="tagged"/> asks for the kind that knows its collider (used when no transform wraps it).
+    /// </summary>
+    internal abstract Jitter2.Collision.Shapes.RigidBodyShape? CreateBaseShape(Vector3 scale, bool tagged = false);
 
-    internal ColliderShape? CreateShape(Vector3 scale) => CreateShape(scale, Vector3.Zero, Quaternion.Identity);
+    internal Jitter2.Collision.Shapes.RigidBodyShape? CreateShape(Vector3 scale) => CreateShape(scale, Vector3.Zero, Quaternion.Identity);
 
     /// <summary>The shape placed at <paramref name="offset"/> and turned by <paramref name="turn"/> in its body's frame.</summary>
-    internal ColliderShape? CreateShape(Vector3 scale, Vector3 offset, Quaternion turn)
+    internal Jitter2.Collision.Shapes.RigidBodyShape? CreateShape(Vector3 scale, Vector3 offset, Quaternion turn)
     {
-        var b = CreateBaseShape(scale);
+        var t = offset + Vector3.Transform(_center * scale, turn);
+        bool plain = t.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(turn.W) - 1f) < 1e-7f;
+        var b = CreateBaseShape(scale, plain);
         if (b is null)
         {
             if (!RefusedLogged) Debug.LogWarning($"Collider on '{name}' refused: its size must be finite and above zero");
             RefusedLogged = true;
             return null;
         }
-        var t = offset + Vector3.Transform(_center * scale, turn);
-        return new ColliderShape(this, b, (JVector)t, JMatrix.CreateFromQuaternion((JQuaternion)turn));
+        return plain ? b : new ColliderShape(this, b, (JVector)t, JMatrix.CreateFromQuaternion((JQuaternion)turn));
     }
 
     protected void Changed()

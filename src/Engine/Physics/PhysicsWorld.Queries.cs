@@ -16,8 +16,8 @@ public sealed partial class PhysicsWorld
 
     private bool RayPre(IDynamicTreeProxy proxy)
     {
-        if (proxy is not ColliderShape cs) return false;
-        if (cs.RigidBody == _rayExclude) return false;
+        if (proxy is not IColliderShape cs) return false;
+        if (((RigidBodyShape)proxy).RigidBody == _rayExclude) return false;
         return (_rayMask & (1 << (cs.Collider.gameObject.layer & 31))) != 0;
     }
 
@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
         _rayExclude = exclude;
         bool found = World.DynamicTree.RayCast((JVector)origin, (JVector)dir, max, _rayPre, RayPost, out var proxy, out var normal, out var lambda);
         _rayExclude = null;
-        if (!found || proxy is not ColliderShape cs) return false;
+        if (!found || proxy is not IColliderShape cs) return false;
         hit = new RaycastHit
         {
             collider = cs.Collider,

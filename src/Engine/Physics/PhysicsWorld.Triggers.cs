@@ -6,9 +6,9 @@ namespace CargoCourier.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    internal sealed class TriggerState(ColliderShape shape)
+    internal sealed class TriggerState(Jitter2.Collision.Shapes.RigidBodyShape shape)
     {
-        public readonly ColliderShape Shape = shape;
+        public readonly Jitter2.Collision.Shapes.RigidBodyShape Shape = shape;
         public List<Collider> Inside = new();
         public List<Collider> Now = new();
     }
@@ -58,8 +58,8 @@ public sealed partial class PhysicsWorld
             now.Clear();
             for (int k = 0; k < _proxies.Count; k++)
             {
-                if (_proxies[k] is not ColliderShape cs) continue;
-                var other = cs.Collider;
+                if (_proxies[k] is not Jitter2.Collision.Shapes.RigidBodyShape cs || cs is not IColliderShape tagged) continue;
+                var other = tagged.Collider;
                 if (other.Owner is not null && other.Owner == trig.Owner) continue;
                 if (trig.Owner is null && other.Owner is null) continue; // two static things never meet
                 if (!CanCollide(trig, other) || now.Contains(other)) continue;

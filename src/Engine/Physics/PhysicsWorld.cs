@@ -252,7 +252,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var inv = Quaternion.Conjugate(rbRot);
         var rbPos = rb.transform.position;
 
-        // Shapes first in the transform's frame, to find the centroid; then moved so the body origin is the centre of mass.
+        // The centroid first, from the shapes in the transform's frame; then the shapes again around it, since
+        // the library takes a body's origin for its centre of mass.
         Vector3 comSum = Vector3.Zero;
         float volume = 0f;
         for (int i = 0; i < _scratchColliders.Count; i++)
@@ -262,22 +263,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (c is WheelCollider w) { rb.Wheels.Add(w); continue; }
             var offset = Vector3.Transform(c.transform.position - rbPos, inv);
             var turn = Quaternion.Normalize(inv * c.transform.rotation);
-            var shape = c.CreateShape(c.transform.lossyScale, offset, turn);
-            if (shape is null) continue;
-            shape.CalculateMassInertia(out _, out var com, out var m);
+            var probe = c.CreateShape(c.transform.lossyScale, offset, turn);
+            if (probe is null) continue;
+            probe.CalculateMassInertia(out _, out var com, out var m);
             comSum += (Vector3)com * m;
             volume += m;
-            c.Shape = shape;
             rb.Colliders.Add(c);
         }
         rb.ComLocal = rb.CustomCom ?? (volume > 0 ? comSum / volume : Vector3.Zero);
-        var shift = (JVector)rb.ComLocal;
         for (int i = 0; i < rb.Colliders.Count; i++)
         {
-            var s = rb.Colliders[i].Shape!;
-            s.Translation -= shift;
+            var c = rb.Colliders[i];
+            var offset = Vector3.Transform(c.transform.position - rbPos, inv) - rb.ComLocal;
+            var turn = Quaternion.Normalize(inv * c.transform.rotation);
+            var s = c.CreateShape(c.transform.lossyScale, offset, turn)!;
+            c.Shape = s;
             body.AddShape(s, MassInertiaUpdateMode.Preserve);
-            _byShape[s.ShapeId] = rb.Colliders[i];
+            _byShape[s.ShapeId] = c;
         }
         if (body.MotionType == MotionType.Dynamic) body.SetMassInertia(rb.mass);
         body.Orientation = (JQuaternion)rbRot;
@@ -334,17 +336,21 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var rb = _bodies[i];
             var body = rb.Body;
             if (body is null) continue;
-            if (rb.DriveVelocity != Vector3.Zero)
+            if (rb.DriveVelocity != Vector3.Zero || rb.DriveAngular != Vector3.Zero)
             {
-                body.Velocity -= (JVector)rb.DriveVelocity;
+                ref var d = ref body.Data;
+                d.Velocity -= (JVector)rb.DriveVelocity;
+                d.AngularVelocity -= (JVector)rb.DriveAngular;
                 rb.DriveVelocity = Vector3.Zero;
+                rb.DriveAngular = Vector3.Zero;
             }
             var t = rb.transform;
             bool moved = t.poseVersion != rb.SyncedVersion;
             if (rb.isKinematic)
             {
-                body.Velocity = JVector.Zero;
-                body.AngularVelocity = JVector.Zero;
+                ref var k = ref body.Data;
+                k.Velocity = JVector.Zero;
+                k.AngularVelocity = JVector.Zero;
             }
             if (moved) MoveByCode(rb, body, dt);
             if (rb.constraints != RigidbodyConstraints.None) ApplyFreeze(rb, body, before: true);
@@ -367,7 +373,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var q = (Quaternion)body.Orientation;
         var dq = rot * Quaternion.Conjugate(q);
         if (dq.W < 0) dq = -dq;
-        float angle = 2f * MathF.Acos(Math.Clamp(dq.W, -1f, 1f));
+        // From the vector part: acos near 1 is too coarse in floats and would see turns that are not there.
+        float angle = 2f * MathF.Asin(Math.Clamp(new Vector3(dq.X, dq.Y, dq.Z).Length(), 0f, 1f));
         if (rb.isKinematic)
         {
             // Moved by velocity, not by position: pushing with no velocity lets bodies sink into what they hit.
@@ -388,11 +395,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
         // A small displacement of a dynamic body (a traffic car walked along its path) becomes a velocity
         // for this one step, on top of what the body already does, so it pushes and is pushed.
         rb.DriveVelocity = delta / dt;
-        body.Velocity += (JVector)rb.DriveVelocity;
-        if (angle > 1e-5f) body.Orientation = (JQuaternion)rot;
+        rb.DriveAngular = AngularVelocity(dq, angle, dt);
+        ref var data = ref body.Data;
+        data.Velocity += (JVector)rb.DriveVelocity;
+        data.AngularVelocity += (JVector)rb.DriveAngular;
         rb.FrozenPosition = target;
         rb.FrozenRotation = rot;
-        body.SetActivationState(true);
+        if (!body.IsActive) body.SetActivationState(true);
     }
 
     private static Vector3 AngularVelocity(Quaternion dq, float angle, float dt)
@@ -483,7 +492,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         public bool Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
         {
-            if (a is not ColliderShape sa || b is not ColliderShape sb) return true;
+            if (a is not IColliderShape sa || b is not IColliderShape sb) return true;
             return owner.CanCollide(sa.Collider, sb.Collider);
         }
     }

@@ -30,7 +30,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Centre of mass in the transform's frame (scaled, not rotated).</summary>
     internal Vector3 ComLocal;
     internal uint SyncedVersion;
-    internal Vector3 DriveVelocity;
+    internal Vector3 DriveVelocity, DriveAngular;
     internal Vector3 FrozenPosition;
     internal Quaternion FrozenRotation = Quaternion.Identity;
     internal Vector3 PrevPosition, CurrPosition;
@@ -99,7 +99,7 @@ public sealed class Rigidbody : Behaviour
 
     public Vector3 angularVelocity
     {
-        get => Body is not null ? (Vector3)Body.AngularVelocity : _pendingAngular;
+        get => Body is not null ? (Vector3)Body.AngularVelocity - DriveAngular : _pendingAngular;
         set
         {
             if (!PhysicsGuard.Finite(value, this, "angularVelocity")) return;
@@ -257,10 +257,10 @@ public sealed class Rigidbody : Behaviour
         if (Body is not null)
         {
             _pendingVelocity = (Vector3)Body.Velocity - DriveVelocity;
-            _pendingAngular = (Vector3)Body.AngularVelocity;
+            _pendingAngular = (Vector3)Body.AngularVelocity - DriveAngular;
         }
         Body = null;
-        DriveVelocity = Vector3.Zero;
+        DriveVelocity = DriveAngular = Vector3.Zero;
     }
 
     private void ApplyMotionType()

@@ -19,9 +19,10 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape? CreateBaseShape(Vector3 scale)
+    internal override RigidBodyShape? CreateBaseShape(Vector3 scale, bool tagged = false)
     {
         float r = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return PhysicsGuard.UsableSize(r) ? new SphereShape(r) : null;
+        if (!PhysicsGuard.UsableSize(r)) return null;
+        return tagged ? new ColliderSphere(this, r) : new SphereShape(r);
     }
 }

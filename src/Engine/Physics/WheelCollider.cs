@@ -81,5 +81,5 @@ public sealed class WheelCollider : Collider
         rot = t.rotation * steer * spin;
     }
 
-    internal override RigidBodyShape? CreateBaseShape(Vector3 scale) => null;
+    internal override RigidBodyShape? CreateBaseShape(Vector3 scale, bool tagged = false) => null;
 }
