@@ -75,7 +75,7 @@ public sealed class PhysicsBench : IBench
         Warm.Up(bare.Step, 1500);
         var ours = new List<double>(Steps);
         var bareUs = new List<double>(Steps);
-        long allocated = 0;
+        long allocated = 0, bareAllocated = 0;
         for (int i = 0; i < Steps; i++)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -83,9 +83,11 @@ public sealed class PhysicsBench : IBench
             host.Step();
             ours.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            a0 = GC.GetAllocatedBytesForCurrentThread();
             t0 = Stopwatch.GetTimestamp();
             bare.Step();
             bareUs.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            bareAllocated += GC.GetAllocatedBytesForCurrentThread() - a0;
         }
 
         int hits = 0;
@@ -120,7 +122,7 @@ public sealed class PhysicsBench : IBench
 
         double om = Report.Median(ours), bm = Report.Median(bareUs);
         Report.Figure("physics.step_us_truck_trailer_12cargo_60cars_600static", om, "us/step", bm);
-        Report.Figure("physics.alloc_bytes_per_step", (double)allocated / Steps, "B/step");
+        Report.Figure("physics.alloc_bytes_per_step", (double)allocated / Steps, "B/step", (double)bareAllocated / Steps);
         Report.Figure("physics.raycast_us_per_ray", ourRayUs, "us/ray", bareRayUs);
         Report.Figure("physics.raycast_alloc_bytes_10000_rays", rayBytes, "B");
         GC.KeepAlive(hits);
