@@ -26,7 +26,7 @@ internal sealed class TestGround : IDisposable
         return PickupTruckBuilder.Populate(root, layout);
     }
 
-    /// <summary>Twelve 0.5 m boxes in two layers on the bed, tagged as cargo.</summary>
+    /// <summary>Twelve 0.5 m boxes in two layers on the bed, tagged as cargo, children of the truck as a game's load is.</summary>
     public static List<Rigidbody> Cargo(DriveController truck, PickupLayout? layout = null)
     {
         var l = layout ?? new PickupLayout();
@@ -37,7 +37,8 @@ internal sealed class TestGround : IDisposable
                 {
                     var go = new GameObject($"cargo{list.Count}") { tag = "Cargo" };
                     var local = new Vector3(-0.52f + i * 0.52f, l.bedFloorY + 0.25f + k * 0.505f, l.cabZ - l.cabLength / 2f - 0.27f - j * 0.52f);
-                    go.transform.SetPositionAndRotation(truck.transform.TransformPoint(local), truck.transform.rotation);
+                    go.transform.SetParent(truck.transform, false);
+                    go.transform.localPosition = local;
                     go.AddComponent<BoxCollider>().size = new Vector3(0.5f);
                     var rb = go.AddComponent<Rigidbody>();
                     rb.mass = 20f;

@@ -106,4 +106,18 @@ public class RigidbodyTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void The_drawn_pose_lies_between_the_last_two_steps()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = 0.005f });
+        var rb = PhysicsFixture.Box("mover", Vector3.Zero);
+        rb.useGravity = false;
+        rb.velocity = new Vector3(10, 0, 0);
+        host.Step(9); // two fixed steps (0.04 s) and a quarter of the next
+        rb.GetInterpolatedPose(out var drawn, out _);
+        Assert.InRange(rb.transform.position.X, 0.39f, 0.41f);
+        // A quarter of the way from the step before (0.2) to the last one (0.4).
+        Assert.InRange(drawn.X, 0.24f, 0.26f);
+    }
 }
