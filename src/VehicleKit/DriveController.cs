@@ -80,11 +80,11 @@ public sealed class DriveController : Behaviour
     public float enginePitch { get; private set; } = 1f;
     public float engineVolume { get; private set; }
 
-    public float gasInput { get => _gas; set => _gas = InputGuard.Clean(value, -1f, 1f, this, "gas", ref _badInput); }
-    public float brakeInput { get => _brake; set => _brake = InputGuard.Clean(value, 0f, 1f, this, "brake", ref _badInput); }
-    public float steerInput { get => _steer; set => _steer = InputGuard.Clean(value, -3f, 3f, this, "steer", ref _badInput); }
-    public float handbrakeInput { get => _handbrake; set => _handbrake = InputGuard.Clean(value, 0f, 1f, this, "handbrake", ref _badInput); }
-    public float boostInput { get => _boost; set => _boost = InputGuard.Clean(value, 0f, 10f, this, "boost", ref _badInput); }
+    public float gasInput { get => _gas; set => _gas = DrivingInput.Clean(value, -1f, 1f, this, "gas", ref _badInput); }
+    public float brakeInput { get => _brake; set => _brake = DrivingInput.Clean(value, 0f, 1f, this, "brake", ref _badInput); }
+    public float steerInput { get => _steer; set => _steer = DrivingInput.Clean(value, -3f, 3f, this, "steer", ref _badInput); }
+    public float handbrakeInput { get => _handbrake; set => _handbrake = DrivingInput.Clean(value, 0f, 1f, this, "handbrake", ref _badInput); }
+    public float boostInput { get => _boost; set => _boost = DrivingInput.Clean(value, 0f, 10f, this, "boost", ref _badInput); }
 
     protected override void Awake()
     {

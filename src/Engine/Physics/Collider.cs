@@ -87,6 +87,4 @@ public abstract class Collider : Behaviour
     protected internal override void OnEnable() => PhysicsWorld.Of(GameEngine.Current).AddCollider(this);
 
     protected internal override void OnDisable() => PhysicsWorld.Of(GameEngine.Current).RemoveCollider(this);
-
-    protected internal override void OnDestroy() { }
 }

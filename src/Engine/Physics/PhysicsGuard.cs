@@ -30,21 +30,4 @@ internal static class PhysicsGuard
         Debug.LogWarning($"{who.GetType().Name} on '{who.name}': {what} = {v} refused");
         return false;
     }
-
-    /// <summary>A driving input: NaN counts as released, infinities are clamped.</summary>
-    public static float Input(float v, float min, float max, Component who, string what, ref bool logged)
-    {
-        if (float.IsNaN(v))
-        {
-            if (!logged) Debug.LogWarning($"{who.GetType().Name} on '{who.name}': {what} is NaN; treated as 0");
-            logged = true;
-            return 0f;
-        }
-        if (float.IsInfinity(v) && !logged)
-        {
-            Debug.LogWarning($"{who.GetType().Name} on '{who.name}': {what} is {v}; clamped");
-            logged = true;
-        }
-        return Math.Clamp(v, min, max);
-    }
 }

@@ -184,10 +184,10 @@ public sealed partial class PhysicsWorld
         c.relativeVelocity = flip ? -e.Relative : e.Relative;
         var n = flip ? -e.Normal : e.Normal;
         c.contactCount = e.Count;
-        if (e.Count > 0) c.SetContact(0, new ContactPoint(e.P0, n, 0));
-        if (e.Count > 1) c.SetContact(1, new ContactPoint(e.P1, n, 0));
-        if (e.Count > 2) c.SetContact(2, new ContactPoint(e.P2, n, 0));
-        if (e.Count > 3) c.SetContact(3, new ContactPoint(e.P3, n, 0));
+        if (e.Count > 0) c.SetContact(0, new ContactPoint(e.P0, n));
+        if (e.Count > 1) c.SetContact(1, new ContactPoint(e.P1, n));
+        if (e.Count > 2) c.SetContact(2, new ContactPoint(e.P2, n));
+        if (e.Count > 3) c.SetContact(3, new ContactPoint(e.P3, n));
     }
 
     /// <summary>To the behaviours of the collider's object, and of its body's object when that is another one.</summary>

@@ -35,9 +35,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>How far the frame is between the last fixed step and the next one, for drawing.</summary>
     public float InterpolationAlpha => (float)Math.Clamp(_engine.Clock.FixedAccumulator / _engine.Clock.fixedDeltaTime, 0, 1);
 
-    /// <summary>Fixed steps run so far.</summary>
-    public long StepCount { get; private set; }
-
     private static int _nextId;
     internal static int NextId() => Interlocked.Increment(ref _nextId);
 
@@ -79,7 +76,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void AddBody(Rigidbody rb)
     {
         if (!_bodies.Contains(rb)) _bodies.Add(rb);
-        rb.ShapesDirty = true;
         if (!_dirtyBodies.Contains(rb)) _dirtyBodies.Add(rb);
         // Colliders that were static until now become part of this body.
         _scratchColliders.Clear();
@@ -112,7 +108,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void BodyChanged(Rigidbody rb)
     {
-        rb.ShapesDirty = true;
         if (!_dirtyBodies.Contains(rb)) _dirtyBodies.Add(rb);
     }
 
@@ -287,7 +282,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         rb.SyncedVersion = rb.transform.poseVersion;
         rb.PrevPosition = rb.CurrPosition = rb.transform.position;
         rb.PrevRotation = rb.CurrRotation = rbRot;
-        rb.ShapesDirty = false;
     }
 
     private static void CollectColliders(Rigidbody rb, Transform t, List<Collider> into)
@@ -312,7 +306,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ReadTransforms(dt);
         StepWheels(dt);
         World.Step(dt, false);
-        StepCount++;
         WriteTransforms(dt);
         DispatchCollisions();
         RunTriggers();
@@ -483,8 +476,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         rb.ReportedLost = lost;
         return true;
     }
-
-    void IEngineSystem.OnQuit() { }
 
     // ------------------------------------------------------------ filtering
 

@@ -25,7 +25,6 @@ public sealed class Rigidbody : Behaviour
     internal RigidBody? Body;
     internal readonly int PhysicsId = PhysicsWorld.NextId();
     internal Action<Arbiter>? BeginHandler, EndHandler;
-    internal bool ShapesDirty = true;
     internal int Depth;
     /// <summary>Centre of mass in the transform's frame (scaled, not rotated).</summary>
     internal Vector3 ComLocal;
@@ -70,7 +69,6 @@ public sealed class Rigidbody : Behaviour
         {
             if (!PhysicsGuard.Finite(value, this, "centerOfMass")) return;
             _customCom = value;
-            ShapesDirty = true;
             World?.BodyChanged(this);
         }
     }
@@ -78,7 +76,6 @@ public sealed class Rigidbody : Behaviour
     public void ResetCenterOfMass()
     {
         _customCom = null;
-        ShapesDirty = true;
         World?.BodyChanged(this);
     }
 

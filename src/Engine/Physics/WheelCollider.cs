@@ -36,20 +36,20 @@ public sealed class WheelCollider : Collider
     public float motorTorque
     {
         get => _motorTorque;
-        set => _motorTorque = PhysicsGuard.Input(value, -1e6f, 1e6f, this, "motorTorque", ref _badInputLogged);
+        set => _motorTorque = DrivingInput.Clean(value, -1e6f, 1e6f, this, "motorTorque", ref _badInputLogged);
     }
 
     public float brakeTorque
     {
         get => _brakeTorque;
-        set => _brakeTorque = PhysicsGuard.Input(value, 0f, 1e7f, this, "brakeTorque", ref _badInputLogged);
+        set => _brakeTorque = DrivingInput.Clean(value, 0f, 1e7f, this, "brakeTorque", ref _badInputLogged);
     }
 
     /// <summary>Degrees about the body's up axis; positive turns right.</summary>
     public float steerAngle
     {
         get => _steerAngle;
-        set => _steerAngle = PhysicsGuard.Input(value, -89f, 89f, this, "steerAngle", ref _badInputLogged);
+        set => _steerAngle = DrivingInput.Clean(value, -89f, 89f, this, "steerAngle", ref _badInputLogged);
     }
 
     public bool isGrounded { get; internal set; }

@@ -1,10 +1,12 @@
-using CargoCourier.Engine;
+namespace CargoCourier.Engine;
 
-namespace CargoCourier.VehicleKit;
-
-/// <summary>Driving inputs come from touch code, axes and AI; a NaN among them must not reach the wheels.</summary>
-internal static class InputGuard
+/// <summary>
+/// Cleans a driving input (a pedal, a steering value, a wheel torque) before it reaches the physics:
+/// touch code, axes and AI all write them, and one NaN would spread through every body it touches.
+/// </summary>
+public static class DrivingInput
 {
+    /// <summary>NaN counts as released (0), infinities are clamped; the first bad value of <paramref name="who"/> is logged.</summary>
     public static float Clean(float v, float min, float max, Component who, string what, ref bool logged)
     {
         if (float.IsNaN(v))
