@@ -151,4 +151,29 @@ public class DrivingTests
         Assert.InRange(truck.speed, 0f, truck.maxspeed * 1.05f);
         Assert.True(truck.transform.up.Y > 0.9f);
     }
+
+    [Fact]
+    public void A_scripted_drive_with_a_load_ends_in_bit_identical_poses_every_time()
+    {
+        static string Drive()
+        {
+            using var g = new TestGround();
+            var truck = TestGround.Truck(Vector3.Zero);
+            var cargo = TestGround.Cargo(truck);
+            g.Step(50);
+            g.AccelerateTo(truck, 40f);
+            g.Circle(truck, 40f, 25f, 6f);
+            truck.brakeInput = 1f;
+            g.Step(150);
+            var sb = new System.Text.StringBuilder();
+            foreach (var t in cargo.Select(c => c.transform).Append(truck.transform))
+            {
+                var p = t.position;
+                var q = t.rotation;
+                foreach (float f in new[] { p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W }) sb.Append(BitConverter.SingleToInt32Bits(f)).Append(',');
+            }
+            return sb.ToString();
+        }
+        Assert.Equal(Drive(), Drive());
+    }
 }

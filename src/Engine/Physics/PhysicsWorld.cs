@@ -26,10 +26,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly List<Collider> _scratchColliders = new();
-    private readonly List<WheelCollider> _scratchWheels = new();
     private bool _orderDirty;
 
-    public World World { get; }
+    internal World World { get; }
     public float StepSize => _engine.Clock.fixedDeltaTime;
 
     /// <summary>How far the frame is between the last fixed step and the next one, for drawing.</summary>

@@ -81,7 +81,7 @@ public sealed class Rigidbody : Behaviour
 
     internal Vector3? CustomCom => _customCom;
 
-    public Vector3 worldCenterOfMass => Body is not null ? (Vector3)Body.Position : transform.TransformPoint(ComLocal);
+    public Vector3 worldCenterOfMass => Body is not null ? (Vector3)Body.Position : transform.position + Vector3.Transform(ComLocal, transform.rotation);
 
     public Vector3 velocity
     {

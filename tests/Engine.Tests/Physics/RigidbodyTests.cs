@@ -66,6 +66,20 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_static_collider_moved_by_code_is_where_rays_and_bodies_find_it_after_the_next_step()
+    {
+        using var f = new PhysicsFixture();
+        var shelf = new GameObject("shelf");
+        shelf.AddComponent<BoxCollider>().size = new Vector3(2, 0.2f, 2);
+        var box = PhysicsFixture.Box("box", new Vector3(5, 3, 0), 0.5f);
+        shelf.transform.position = new Vector3(5, 1, 0);
+        f.Steps(100);
+        Assert.InRange(box.transform.position.Y, 1.3f, 1.4f);
+        Assert.True(Engine.Physics.Raycast(new Vector3(5, 0.5f, 0), Vector3.UnitY, out var hit, 2f));
+        Assert.Equal("shelf", hit.collider.name);
+    }
+
+    [Fact]
     public void A_kinematic_body_follows_its_transform_and_pushes_a_dynamic_one()
     {
         using var f = new PhysicsFixture();
