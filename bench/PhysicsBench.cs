@@ -81,13 +81,15 @@ public sealed class PhysicsBench : IBench
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
-            ours.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             allocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            ours.Add(us);
             a0 = GC.GetAllocatedBytesForCurrentThread();
             t0 = Stopwatch.GetTimestamp();
             bare.Step();
-            bareUs.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
             bareAllocated += GC.GetAllocatedBytesForCurrentThread() - a0;
+            bareUs.Add(us);
         }
 
         int hits = 0;
@@ -111,8 +113,9 @@ public sealed class PhysicsBench : IBench
             long rb = GC.GetAllocatedBytesForCurrentThread();
             long r0 = Stopwatch.GetTimestamp();
             OurRays();
-            ourRay.Add(Stopwatch.GetElapsedTime(r0).TotalMicroseconds / Rays);
+            double us = Stopwatch.GetElapsedTime(r0).TotalMicroseconds;
             rayBytes += GC.GetAllocatedBytesForCurrentThread() - rb;
+            ourRay.Add(us / Rays);
             r0 = Stopwatch.GetTimestamp();
             BareRays();
             bareRay.Add(Stopwatch.GetElapsedTime(r0).TotalMicroseconds / Rays);
