@@ -176,4 +176,22 @@ public class DrivingTests
         }
         Assert.Equal(Drive(), Drive());
     }
+
+    [Fact]
+    public void A_truck_instantiated_from_a_template_settles_on_its_wheels_where_it_was_placed_and_drives()
+    {
+        using var g = new TestGround();
+        var template = new Template("Pickup", root => PickupTruckBuilder.Populate(root));
+        var at = new Vector3(30, 0.5f, -20);
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var truck = EngineObject.Instantiate(template, at, turn).GetComponent<DriveController>()!;
+        g.Step(100);
+        Assert.True(truck.frontWheels.Concat(truck.rearWheels).All(w => w.isGrounded));
+        Assert.InRange(Vector3.Distance(truck.transform.position, at), 0f, 1f);
+        Assert.True(truck.transform.up.Y > 0.99f);
+        g.AccelerateTo(truck, 30f);
+        // Turned a quarter to the right: it drives off along +X.
+        Assert.True(truck.transform.position.X > at.X + 5f);
+        Assert.InRange(truck.transform.position.Z, at.Z - 1f, at.Z + 1f);
+    }
 }
