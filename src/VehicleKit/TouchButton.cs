@@ -14,6 +14,11 @@ public sealed class TouchButton : Behaviour
     public float gravity = 5f;
     /// <summary>Keys that hold the button too, so a desktop player drives with the same buttons.</summary>
     public KeyCode[] keys = Array.Empty<KeyCode>();
+    public GamepadButton[] gamepadButtons = Array.Empty<GamepadButton>();
+    /// <summary>A pad axis that presses the button in proportion (a trigger, or one side of a stick); null for none.</summary>
+    public GamepadAxis? gamepadAxis;
+    /// <summary>+1 takes the axis's positive side, −1 its negative side.</summary>
+    public float gamepadAxisSign = 1f;
 
     public float input { get; private set; }
     public bool isPressed { get; private set; }
@@ -29,7 +34,10 @@ public sealed class TouchButton : Behaviour
         float dt = Time.unscaledDeltaTime;
         bool held = isPressed;
         for (int i = 0; i < keys.Length && !held; i++) held = Input.GetKey(keys[i]);
+        for (int i = 0; i < gamepadButtons.Length && !held; i++) held = Input.GetGamepadButton(gamepadButtons[i]);
         input = held ? MathF.Min(1f, input + sensitivity * dt) : MathF.Max(0f, input - gravity * dt);
+        // A pad axis is already analogue: it sets the floor, without the ramp.
+        if (gamepadAxis is { } axis) input = MathF.Max(input, Math.Clamp(Input.GetGamepadAxis(axis) * gamepadAxisSign, 0f, 1f));
     }
 
     protected override void OnDisable()

@@ -77,6 +77,14 @@ public class ControlTests
         g.Engine.Input.SetKey(KeyCode.W, true);
         g.Step(15);
         Assert.Equal(1f, button.input);
+        g.Engine.Input.SetKey(KeyCode.W, false);
+
+        // A pad trigger presses it in proportion, at once.
+        button.gamepadAxis = GamepadAxis.RightTrigger;
+        g.Step(20);
+        g.Engine.Input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.6f);
+        g.Step();
+        Assert.Equal(0.6f, button.input, 3);
     }
 
     [Fact]

@@ -5,10 +5,9 @@ namespace CargoCourier.Engine;
 /// <summary>Queries and settings of the running engine's physics.</summary>
 public static class Physics
 {
-    public const int IgnoreRaycastLayer = 2;
-    public const int AllLayers = -1;
+    public const int AllLayers = Layers.Everything;
     /// <summary>Every layer but "Ignore Raycast".</summary>
-    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+    public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
 
     private static PhysicsWorld W => PhysicsWorld.Of(GameEngine.Current);
 
@@ -23,6 +22,9 @@ public static class Physics
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         W.Raycast(origin, direction, out hitInfo, maxDistance, layerMask);
+
+    public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        W.Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask);
 
     public static bool Linecast(Vector3 start, Vector3 end, int layerMask = DefaultRaycastLayers) =>
         W.Linecast(start, end, out _, layerMask);
