@@ -7,5 +7,6 @@ public static class BenchRegistry
     {
         new EngineUpdateBench(),
         new WindowBench(),
+        new PhysicsBench(),
     };
 }

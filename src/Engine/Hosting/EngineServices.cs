@@ -13,6 +13,8 @@ public static class EngineServices
         engine.AddSystem(new RenderState());
         engine.AddSystem(new RenderRegistry());
         engine.AddSystem(new EventSystem(engine));
+        // Fixed steps: the physics steps after every FixedUpdate of the step.
+        PhysicsWorld.Of(engine);
         // After Update: tweens move things before LateUpdate (cameras follow what tweens moved).
         _ = engine.Tweens;
         _ = engine.Pool;

@@ -1,7 +1,90 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
 namespace CargoCourier.Engine;
 
-/// <summary>A shape that collides, or (as a trigger) reports what enters and leaves it.</summary>
+/// <summary>
+/// A shape that collides, or (as a trigger) reports what enters and leaves it. On an object with a
+/// <see cref="Rigidbody"/> (or below one) it is part of that body; otherwise it is static.
+/// </summary>
 public abstract class Collider : Behaviour
 {
-    public bool isTrigger { get; set; }
+    private bool _isTrigger;
+    private Vector3 _center;
+    internal Jitter2.Collision.Shapes.RigidBodyShape? Shape;
+    internal Jitter2.Dynamics.RigidBody? StaticBody;
+    internal Rigidbody? Owner;
+    internal PhysicsWorld.TriggerState? Trigger;
+    internal readonly int PhysicsId = PhysicsWorld.NextId();
+    internal bool Registered3D;
+    internal bool RefusedLogged;
+    internal uint SyncedVersion;
+    internal Vector3 SyncedScale;
+
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger == value) return; _isTrigger = value; Changed(); }
+    }
+
+    /// <summary>Centre of the shape in the collider's own coordinates.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            if (!PhysicsGuard.Finite(value, this, "center")) return;
+            _center = value;
+            Changed();
+        }
+    }
+
+    /// <summary>The body this collider is part of, or null for a static collider.</summary>
+    public Rigidbody? attachedRigidbody => Owner;
+
+    /// <summary>World-space axis-aligned bounds (empty when the shape is refused).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var shape = CreateShape(transform.lossyScale);
+            if (shape is null) return new Bounds(transform.position, Vector3.Zero);
+            var ori = (JQuaternion)transform.rotation;
+            var pos = (JVector)transform.position;
+            shape.CalculateBoundingBox(ori, pos, out var box);
+            return new Bounds((Vector3)box.Center, (Vector3)(box.Max - box.Min));
+        }
+    }
+
+    /// <summary>
+    /// The library shape for this collider at the given world scale, around its own centre; null if the size
+    /// is unusable. <paramref name="tagged"/> asks for the kind that knows its collider (used when no transform wraps it).
+    /// </summary>
+    internal abstract Jitter2.Collision.Shapes.RigidBodyShape? CreateBaseShape(Vector3 scale, bool tagged = false);
+
+    internal Jitter2.Collision.Shapes.RigidBodyShape? CreateShape(Vector3 scale) => CreateShape(scale, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>The shape placed at <paramref name="offset"/> and turned by <paramref name="turn"/> in its body's frame.</summary>
+    internal Jitter2.Collision.Shapes.RigidBodyShape? CreateShape(Vector3 scale, Vector3 offset, Quaternion turn)
+    {
+        var t = offset + Vector3.Transform(_center * scale, turn);
+        bool plain = t.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(turn.W) - 1f) < 1e-7f;
+        var b = CreateBaseShape(scale, plain);
+        if (b is null)
+        {
+            if (!RefusedLogged) Debug.LogWarning($"Collider on '{name}' refused: its size must be finite and above zero");
+            RefusedLogged = true;
+            return null;
+        }
+        return plain ? b : new ColliderShape(this, b, (JVector)t, JMatrix.CreateFromQuaternion((JQuaternion)turn));
+    }
+
+    protected void Changed()
+    {
+        if (Awakened) PhysicsWorld.Of(GameEngine.Current).ColliderChanged(this);
+    }
+
+    protected internal override void OnEnable() => PhysicsWorld.Of(GameEngine.Current).AddCollider(this);
+
+    protected internal override void OnDisable() => PhysicsWorld.Of(GameEngine.Current).RemoveCollider(this);
 }

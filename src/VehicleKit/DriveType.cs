@@ -1,0 +1,3 @@
+namespace CargoCourier.VehicleKit;
+
+public enum DriveType { FrontWheel, RearWheel, AllWheel }
