@@ -48,6 +48,7 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
         _general ??= _cjk;
         if (_general is null) Debug.LogWarning("No system font found for Latin and Cyrillic; texts use Raylib's built-in font (English only)");
         else Debug.Log($"Fonts: {GeneralPath ?? CjkPath} for Latin and Cyrillic, {CjkPath ?? "none"} for Chinese");
+        TextGlyphs.chineseFontMissing = _cjk is null;
         if (_cjk is null)
             Debug.LogWarning("No Chinese font found: Chinese texts will be missing. Install fonts-wqy-microhei (or fonts-noto-cjk), or set CARGO_COURIER_CJK_FONT to a font file");
     }

@@ -79,7 +79,8 @@ public static class DemoScene
         Add(root, "Bonnet", MeshFactory.Wedge(new Vector3(2.2f, 1.2f, 2.5f)), red, new Vector3(3, 0.65f, 8));
         var skid = new GameObject("Skid").AddComponent<LineStrip>();
         skid.width = 0.35f;
-        for (int i = 0; i < 30; i++) skid.AddPoint(new Vector3(2.3f + MathF.Sin(i * 0.2f) * 1.5f, 0.05f, 10 + i * 0.8f));
+        // It ran off onto the verge, where it shows against the grass.
+        for (int i = 0; i < 30; i++) skid.AddPoint(new Vector3(5f + i * 0.25f + MathF.Sin(i * 0.3f) * 0.8f, 0.05f, -6 + i * 0.8f));
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.transform.rotation = MathEx.Euler(50, -35, 0);

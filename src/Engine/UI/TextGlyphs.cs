@@ -13,6 +13,12 @@ public static class TextGlyphs
     /// <summary>Bumped whenever a new character arrives.</summary>
     public static int version { get; private set; }
 
+    /// <summary>
+    /// Set by the window host when it found no font with Chinese glyphs, so the settings screen can
+    /// say why Chinese texts are blank. Headless there are no fonts to miss.
+    /// </summary>
+    public static bool chineseFontMissing { get; set; }
+
     static TextGlyphs()
     {
         for (int c = 32; c < 127; c++) Codepoints.Add(c);
