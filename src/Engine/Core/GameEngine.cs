@@ -563,7 +563,11 @@ public sealed partial class GameEngine : IDisposable
         for (int i = 0; i < _objects.Count; i++)
             if (_objects[i].IsAlive && _objects[i].activeInHierarchy) _objects[i].GetComponents(behaviours);
         foreach (var b in behaviours)
-            if (b.Registered) SafeCall(() => b.OnApplicationFocus(hasFocus), b);
+        {
+            if (!b.Registered) continue;
+            try { b.OnApplicationFocus(hasFocus); }
+            catch (Exception ex) { ReportException(ex, b); }
+        }
     }
 
     public void Dispose()
