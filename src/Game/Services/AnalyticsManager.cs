@@ -1,0 +1,30 @@
+using System.Text.Json;
+using CargoCourier.Engine;
+
+namespace CargoCourier.Game;
+
+/// <summary>Named events, one JSON line each, appended to a file in the data folder.</summary>
+public static class AnalyticsManager
+{
+    public const string FileName = "analytics.jsonl";
+
+#pragma warning disable CA2211 // a process-wide switch
+    public static bool enabled = true;
+#pragma warning restore CA2211
+
+    public static void SendEvent(string name)
+    {
+        if (!enabled) return;
+        var line = JsonSerializer.Serialize(new { @event = name, time = DateTime.UtcNow.ToString("o") });
+        try
+        {
+            var path = Path.Combine(Application.persistentDataPath, FileName);
+            File.AppendAllText(path, line + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Analytics event '{name}' could not be written: {ex.Message}");
+        }
+        Debug.Log($"Analytics: {name}");
+    }
+}

@@ -1,0 +1,24 @@
+using CargoCourier.Engine;
+
+namespace CargoCourier.Game;
+
+/// <summary>Leaderboard and achievements. Until the services client is in, requests are logged and kept in memory.</summary>
+public static class GameServicesManager
+{
+    private static readonly List<int> Unlocked = new();
+
+    public static int lastSubmittedScore { get; private set; } = -1;
+    public static IReadOnlyList<int> unlockRequests => Unlocked;
+
+    public static void SubmitScoresLB(int score)
+    {
+        lastSubmittedScore = score;
+        Debug.Log($"Leaderboard: score {score} submitted");
+    }
+
+    public static void UnlockAchievment(int a)
+    {
+        Unlocked.Add(a);
+        Debug.Log($"Achievement {a} requested");
+    }
+}

@@ -1,0 +1,15 @@
+using CargoCourier.Engine;
+
+namespace CargoCourier.Game;
+
+/// <summary>The first scene's only job: bring up the ads and go to the main menu.</summary>
+public sealed class StartSceneScript : Behaviour
+{
+    public const string MainMenuScene = "MainMenuScene";
+
+    protected override void Start()
+    {
+        AdsManager.Init();
+        MyLevelLoader.LoadLevel(MainMenuScene);
+    }
+}

@@ -1,0 +1,51 @@
+using CargoCourier.Engine;
+
+namespace CargoCourier.Game;
+
+/// <summary>Chooses the hint texts. Its counters belong to the process, not to a visit of the world.</summary>
+public static class BubbleManager
+{
+    public static readonly int[] FirstHints = { 130, 131, 132, 133, 134 };
+    public static readonly int[] HitHints = { 135, 136, 137, 138, 139 };
+    public static readonly int[] SpeedHints = { 140, 141, 142 };
+    public static readonly int[] DoneHints = { 143, 144, 145, 146, 147 };
+
+#pragma warning disable CA2211 // process-wide counters by design
+    public static int hitC;
+    public static bool speedC;
+    /// <summary>Source of the random picks; tests replace it to make choices repeatable.</summary>
+    public static Random random = new();
+#pragma warning restore CA2211
+
+    public static void ShowFirstBubble()
+    {
+        int id = MyGameSaver.doneMissions <= 0 ? 130 : Pick(FirstHints);
+        Show(id);
+    }
+
+    public static void ShowHitBubble()
+    {
+        hitC++;
+        if (hitC < 5) return;
+        hitC = 0;
+        Show(Pick(HitHints));
+    }
+
+    public static void ShowSpeedBubble()
+    {
+        if (speedC) return;
+        speedC = true;
+        Show(Pick(SpeedHints));
+    }
+
+    public static void ShowMDBubble() => Show(Pick(DoneHints));
+
+    private static int Pick(int[] set) => set[random.Next(set.Length)];
+
+    private static void Show(int id)
+    {
+        var gui = MyGUIManager.myGuiManager;
+        if (gui == null) return;
+        gui!.ShowBubble(GameLocalization.GetCL(id));
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using CargoCourier.Engine;
+
+namespace CargoCourier.Game;
+
+/// <summary>The small panel that floats beside the truck with its speed, fuel, cargo, health and time.</summary>
+public sealed class CarUI : Behaviour
+{
+#pragma warning disable CA2211 // published for the whole game, like every singleton of the world
+    public static CarUI? carUI;
+#pragma warning restore CA2211
+
+    public Text? textSpeed;
+    public Text? textfuel;
+    public Text? textCargo;
+    public Text? textHealth;
+    public Text? textTime;
+    public GameObject? panelCargo;
+    public GameObject? panelHealth;
+    public GameObject? panelTime;
+    public float rotationDamping = 1.5f;
+    public float heightDamping = 3f;
+    public Transform? goTransform;
+    public Transform? targetTransform;
+    public bool setTarget;
+
+    protected override void Awake()
+    {
+        carUI = this;
+        goTransform = transform.parent ?? transform;
+    }
+
+    public void SetTarget(Transform? aTransform)
+    {
+        if (aTransform == null || goTransform == null) return;
+        targetTransform = aTransform;
+        goTransform!.position = aTransform!.position;
+        setTarget = true;
+    }
+
+    // Runs after the truck has moved this frame, so the panel never lags a frame behind it.
+    protected override void LateUpdate()
+    {
+        if (!setTarget || targetTransform == null || goTransform == null) return;
+        var target = targetTransform!;
+        var go = goTransform!;
+        float dt = Time.deltaTime;
+        float yaw = Mathf.LerpAngle(go.eulerAngles.Y, target.eulerAngles.Y, rotationDamping * dt);
+        var tp = target.position;
+        float height = Mathf.Lerp(go.position.Y, tp.Y, heightDamping * dt);
+        var offset = 0.1f * Vector3.Transform(Vector3.UnitZ, MathEx.Euler(0f, yaw, 0f));
+        go.position = new Vector3(tp.X - offset.X, height, tp.Z - offset.Z);
+        var q = target.rotation;
+        go.rotation = new Quaternion(0f, q.Y, 0f, q.W);
+    }
+}

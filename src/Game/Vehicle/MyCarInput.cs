@@ -1,0 +1,106 @@
+using CargoCourier.Engine;
+using CargoCourier.VehicleKit;
+
+namespace CargoCourier.Game;
+
+/// <summary>
+/// Turns the on-screen controls (which the keyboard and gamepad also press) into three driving axes
+/// that the kit's drive controller reads while it is in its axis mode.
+/// </summary>
+public sealed class MyCarInput : Behaviour
+{
+#pragma warning disable CA2211 // the axes are shared with the kit, like the design wants
+    public static float x;
+    public static float y;
+    public static float h;
+    public static bool enableInput = true;
+#pragma warning restore CA2211
+
+    public TouchButton? w, s, a, d, stop;
+    public SteeringWheelControl? steeringWheel;
+    public int carController;
+
+    private sealed class Axes : IDriveAxes
+    {
+        public float steer => x;
+        public float throttle => y;
+        public float handbrake => h;
+    }
+
+    private static readonly Axes Shared = new();
+
+    protected override void Start()
+    {
+        carController = MyGameSaver.CControls;
+        var holder = MobileButtonsHolder.mobileButtonsHolder;
+        if (carController is < 0 or > 2)
+        {
+            Debug.LogWarning($"Saved controls value {carController} is not 0, 1 or 2; using the steering buttons");
+            carController = 0;
+        }
+        if (holder != null)
+        {
+            w = Button(holder!.gasButton);
+            s = Button(holder.brakeButton);
+            stop = Button(holder.handbrakeButton);
+            switch (carController)
+            {
+                case 0:
+                    a = Button(holder.leftButton);
+                    d = Button(holder.rightButton);
+                    break;
+                case 1:
+                    if (holder.steeringWheel != null)
+                    {
+                        holder.steeringWheel!.SetActive(true);
+                        steeringWheel = holder.steeringWheel.GetComponent<SteeringWheelControl>();
+                    }
+                    Hide(holder.leftButton);
+                    Hide(holder.rightButton);
+                    break;
+                default:
+                    Hide(holder.leftButton);
+                    Hide(holder.rightButton);
+                    break;
+            }
+        }
+        KitSettings.controllerType = ControllerType.Axis;
+        KitSettings.axes = Shared;
+        enableInput = true;
+    }
+
+    protected override void Update()
+    {
+        if (!enableInput) return;
+        switch (carController)
+        {
+            case 0:
+                x = Mathf.Clamp(Input(d) - Input(a), -1f, 1f);
+                break;
+            case 1:
+                x = Mathf.Clamp(steeringWheel?.input ?? 0f, -1f, 1f);
+                break;
+            case 2:
+                x = Mathf.Clamp(2f * CargoCourier.Engine.Input.acceleration.X, -1f, 1f);
+                break;
+            default:
+                return;
+        }
+        y = Mathf.Clamp(Input(w) - Input(s), -1f, 1f);
+        h = Mathf.Clamp(Input(stop), 0f, 1f);
+    }
+
+    protected override void OnDisable()
+    {
+        if (ReferenceEquals(KitSettings.axes, Shared)) KitSettings.axes = null;
+        x = y = h = 0f;
+    }
+
+    private static float Input(TouchButton? b) => b?.input ?? 0f;
+    private static TouchButton? Button(GameObject? go) => go?.GetComponent<TouchButton>();
+
+    private static void Hide(GameObject? go)
+    {
+        if (go != null) go!.SetActive(false);
+    }
+}
