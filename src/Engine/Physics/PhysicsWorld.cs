@@ -91,7 +91,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             ForgetShapes(rb.Body);
             PurgeContacts(rb.Body);
-            World.Remove(rb.Body);
             rb.ForgetBody();
         }
         for (int i = 0; i < rb.Colliders.Count; i++)

@@ -80,6 +80,29 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_switched_off_leaves_the_world_and_comes_back_where_its_transform_is_when_switched_on()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var car = PhysicsFixture.Box("car", new Vector3(0, 0.5f, 0));
+        f.Steps(20);
+        var down = new Vector3(0, 5, 0);
+        Assert.Equal("car", Hit(down));
+        car.gameObject.SetActive(false);
+        Assert.Equal("Ground", Hit(down));
+        // The pool's way: moved while asleep, then switched on at its new spot.
+        car.transform.position = new Vector3(20, 0.5f, 0);
+        car.gameObject.SetActive(true);
+        f.Steps(20);
+        Assert.Equal("Ground", Hit(down));
+        Assert.Equal("car", Hit(new Vector3(20, 5, 0)));
+        Assert.InRange(car.transform.position.Y, 0.45f, 0.55f);
+
+        static string Hit(Vector3 from) =>
+            Engine.Physics.Raycast(from, -Vector3.UnitY, out var h, 10f) ? h.collider.name : "";
+    }
+
+    [Fact]
     public void A_kinematic_body_follows_its_transform_and_pushes_a_dynamic_one()
     {
         using var f = new PhysicsFixture();
