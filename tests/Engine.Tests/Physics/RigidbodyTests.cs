@@ -52,6 +52,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_frozen_before_it_wakes_stays_where_it_was_placed_even_with_its_centre_of_mass_off_the_origin()
+    {
+        using var f = new PhysicsFixture();
+        var template = new Template("post", go =>
+        {
+            go.AddComponent<BoxCollider>().size = new Vector3(1, 4, 1);
+            var rb = go.AddComponent<Rigidbody>();
+            rb.centerOfMass = new Vector3(0, -1.5f, 0);
+            rb.constraints = RigidbodyConstraints.FreezePosition;
+        });
+        var post = EngineObject.Instantiate(template, new Vector3(3, 10, 0), Quaternion.Identity);
+        f.Steps(30);
+        Assert.Equal(new Vector3(3, 10, 0), post.transform.position);
+    }
+
+    [Fact]
     public void A_transform_teleported_by_code_moves_the_body_at_the_next_step()
     {
         using var f = new PhysicsFixture();
