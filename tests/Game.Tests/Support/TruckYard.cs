@@ -17,7 +17,7 @@ public sealed class TruckYard : IDisposable
     public const string Scene = "Yard";
     public readonly HeadlessHost Host;
 
-    public TruckYard(Action<HeadlessHostOptions>? configure = null, Action? extra = null, int controls = 0, int truck = 0, bool placeTruckInScene = false)
+    public TruckYard(Action<HeadlessHostOptions>? configure = null, Action? extra = null, int controls = 0, int truck = 0, bool placeTruckInScene = false, bool withStartPoint = true)
     {
         ResetProcessState();
         var options = new HeadlessHostOptions
@@ -25,7 +25,7 @@ public sealed class TruckYard : IDisposable
             Setup = e =>
             {
                 GameContent.Register(e);
-                e.Scenes.Register(Scene, _ => Build(extra, placeTruckInScene));
+                e.Scenes.Register(Scene, _ => Build(extra, placeTruckInScene, withStartPoint));
             },
         };
         configure?.Invoke(options);
@@ -80,14 +80,17 @@ public sealed class TruckYard : IDisposable
         return go.transform;
     }
 
-    private static void Build(Action? extra, bool placeTruck)
+    private static void Build(Action? extra, bool placeTruck, bool withStartPoint)
     {
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(2000f, 1f, 2000f);
-        var start = new GameObject("StartPoint");
-        start.transform.position = new Vector3(0f, 0.3f, 0f);
-        start.AddComponent<StartPointScript>();
+        if (withStartPoint)
+        {
+            var start = new GameObject("StartPoint");
+            start.transform.position = new Vector3(0f, 0.3f, 0f);
+            start.AddComponent<StartPointScript>();
+        }
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>();
