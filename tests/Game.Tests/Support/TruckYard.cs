@@ -57,6 +57,8 @@ public sealed class TruckYard : IDisposable
         GameLocalization.cl = null;
         MyGUIManager.aus.Clear();
         CarPricep.pricepDamage = false;
+        AdsManager.videoReady = true;
+        AdsManager.videoSeconds = 1f;
         KitSettings.Reset();
     }
 
@@ -129,6 +131,23 @@ public sealed class TruckYard : IDisposable
         gui.panelPause = Panel(t, "Pause");
         gui.bubbleGo = Panel(t, "Bubble");
         gui.bubbleText = CargoCourier.Engine.UI.CreateText("BubbleText", gui.bubbleGo.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 80), "");
+        gui.labelMissionDoneMoney = CargoCourier.Engine.UI.CreateText("DoneMoney", gui.panelMissionDone.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40), "");
+        gui.labelMissionMoney = CargoCourier.Engine.UI.CreateText("OfferMoney", gui.panelMission.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40), "");
+        gui.missionAStartText = CargoCourier.Engine.UI.CreateText("OfferText", gui.panelMission.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40), "");
+        gui.labelToBasePrice = CargoCourier.Engine.UI.CreateText("ToBasePrice", gui.panelPause.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40), "");
+        for (int i = 0; i < 3; i++) gui.missionTypeGo.Add(Panel(gui.panelMission.transform, "TypeIcon" + i));
+        gui.btnPause = Btn(t, "Pause");
+        gui.btnCamera = Btn(t, "Camera");
+        gui.btnPResume = Btn(gui.panelPause.transform, "Resume");
+        gui.btnPToBase = Btn(gui.panelPause.transform, "ToBase");
+        gui.btnPExit = Btn(gui.panelPause.transform, "Exit");
+        gui.btnMStart = Btn(gui.panelMission.transform, "Start");
+        gui.btnMCancel = Btn(gui.panelMission.transform, "Decline");
+        gui.btnMDAds = Btn(gui.panelMissionDone.transform, "Double");
+        gui.btnMDContinue = Btn(gui.panelMissionDone.transform, "DoneContinue");
+        gui.btnMFContinue = Btn(gui.panelMissionF.transform, "FailedContinue");
+        gui.btnNoMAds = Btn(gui.panelNoM.transform, "NoMoneyVideo");
+        gui.btnNoMGarage = Btn(gui.panelNoM.transform, "NoMoneyGarage");
 
         var panelRoot = new GameObject("Truck Panel");
         var panelCanvas = new GameObject("Panel", new RectTransform());
@@ -145,6 +164,9 @@ public sealed class TruckYard : IDisposable
         car.panelHealth = Panel(pt, "HealthGroup");
         car.textHealth = CargoCourier.Engine.UI.CreateText("Health", car.panelHealth.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 30), "");
     }
+
+    private static Button Btn(Transform parent, string name) =>
+        CargoCourier.Engine.UI.CreateButton(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 50), name, Color.gray);
 
     private static GameObject Panel(Transform parent, string name)
     {
