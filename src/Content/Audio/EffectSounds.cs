@@ -77,9 +77,9 @@ internal static class EffectSounds
         }
         BandPass(s.AsSpan(0, Frames(0.12)), 2200, 1.2);
         int bell = Frames(0.075);
-        double[] ratios = [1, 2.0, 2.76, 4.07, 5.4];
-        float[] gains = [0.5f, 0.22f, 0.18f, 0.1f, 0.06f];
-        double[] taus = [0.5, 0.35, 0.25, 0.16, 0.1];
+        ReadOnlySpan<double> ratios = [1, 2.0, 2.76, 4.07, 5.4];
+        ReadOnlySpan<float> gains = [0.5f, 0.22f, 0.18f, 0.1f, 0.06f];
+        ReadOnlySpan<double> taus = [0.5, 0.35, 0.25, 0.16, 0.1];
         AddPartials(s, bell, Scale(ratios, 1568, stackalloc double[5]), gains, taus, 1.0);
         AddPartials(s, bell + Frames(0.01), Scale(ratios, 2093, stackalloc double[5]), Scale(gains, 0.6f, stackalloc float[5]), taus, 1.0);
         return Finish(s, 0.8f, 0.08);
