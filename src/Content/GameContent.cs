@@ -14,6 +14,7 @@ public static class GameContent
     public static void Register(GameEngine engine)
     {
         engine.Resources.Add(GameLocalization.ResourceName, new GameLocalization(LocalizationTable.LoadRows()));
+        SoundBank.RegisterResources(engine);
         engine.Scenes.Register(StartScene, _ => new GameObject("Start").AddComponent<StartSceneScript>());
         WorldScene.Register(engine, WorldOptions());
     }
@@ -21,6 +22,9 @@ public static class GameContent
     public static WorldSceneOptions WorldOptions() => new()
     {
         Trucks = () => new[] { PlainTruck },
+        WinSound = () => SoundBank.Win,
+        FailSound = () => SoundBank.Fail,
+        TrailerHitSound = () => SoundBank.TrailerHit,
     };
 
     // A bare pickup of the kit until the truck catalogue arrives.
