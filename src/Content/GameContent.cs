@@ -14,6 +14,7 @@ public static class GameContent
     public static void Register(GameEngine engine)
     {
         engine.Resources.Add(GameLocalization.ResourceName, new GameLocalization(LocalizationTable.LoadRows()));
+        UiContent.Register(engine);
         engine.Scenes.Register(StartScene, _ => new GameObject("Start").AddComponent<StartSceneScript>());
         WorldScene.Register(engine, WorldOptions());
     }
@@ -21,6 +22,7 @@ public static class GameContent
     public static WorldSceneOptions WorldOptions() => new()
     {
         Trucks = () => new[] { PlainTruck },
+        Hud = () => WorldHud.Build(),
     };
 
     // A bare pickup of the kit until the truck catalogue arrives.

@@ -9,7 +9,7 @@ namespace CargoCourier.Content;
 // button sits bottom right, the way back bottom left.
 public static partial class WorldHud
 {
-    public static readonly Vector2 ButtonSize = new(280f, HudStyle.ButtonHeight);
+    public static readonly Vector2 ButtonSize = new(296f, HudStyle.ButtonHeight);
 
     /// <summary>The keys listed on the pause panel, one table row each.</summary>
     public static readonly int[] ControlLines =
@@ -50,16 +50,16 @@ public static partial class WorldHud
 
     private static GameObject OfferPanel(Transform root, MyGUIManager gui)
     {
-        var size = new Vector2(640f, 400f);
+        var size = new Vector2(660f, 400f);
         var card = Card("MissionPanel", root, size, TextIds.MissionOfferTitle, HudStyle.TextMain).transform;
         // One badge per mission type in the same place: the manager shows the one that applies.
         gui.missionTypeGo.Clear();
         gui.missionTypeGo.Add(TypeBadge(card, "TypeTime", UIIcon.Clock, HudStyle.Time));
         gui.missionTypeGo.Add(TypeBadge(card, "TypeDamage", UIIcon.Box, HudStyle.Damage));
         gui.missionTypeGo.Add(TypeBadge(card, "TypeBomb", UIIcon.Bomb, HudStyle.Bomb));
-        gui.missionAStartText = Label("Description", card, TopLeft, new Vector2(148f, -92f), new Vector2(464f, 112f), "", 22, TextAnchor.MiddleLeft, HudStyle.TextMain);
+        gui.missionAStartText = Label("Description", card, TopLeft, new Vector2(148f, -92f), new Vector2(484f, 112f), "", 22, TextAnchor.MiddleLeft, HudStyle.TextMain);
 
-        var reward = UI.CreateImage("RewardRow", card, TopLeft, new Vector2(28f, -218f), new Vector2(584f, 60f), HudStyle.CardHeader, ImageShape.Rounded);
+        var reward = UI.CreateImage("RewardRow", card, TopLeft, new Vector2(28f, -218f), new Vector2(604f, 60f), HudStyle.CardHeader, ImageShape.Rounded);
         reward.raycastTarget = false;
         Chip("Coin", reward.transform, Left, new Vector2(12f, 0f), new Vector2(36f, 36f), UIIcon.Coin, HudStyle.Money, Color.clear);
         Loc("Caption", reward.transform, Left, new Vector2(58f, 0f), new Vector2(250f, 60f), TextIds.MissionOfferReward, HudStyle.BodySize, TextAnchor.MiddleLeft, HudStyle.TextMuted);
@@ -80,13 +80,13 @@ public static partial class WorldHud
 
     private static GameObject DonePanel(Transform root, MyGUIManager gui)
     {
-        var size = new Vector2(640f, 380f);
+        var size = new Vector2(660f, 380f);
         var card = Card("MissionDonePanel", root, size, TextIds.MissionDoneTitle, HudStyle.Money, UIIcon.Star).transform;
-        var line = UI.CreateImage("RewardRow", card, TopLeft, new Vector2(28f, -96f), new Vector2(584f, 84f), HudStyle.CardHeader, ImageShape.Rounded);
+        var line = UI.CreateImage("RewardRow", card, TopLeft, new Vector2(28f, -96f), new Vector2(604f, 84f), HudStyle.CardHeader, ImageShape.Rounded);
         line.raycastTarget = false;
         gui.labelMissionDoneMoney = Label("Reward", line.transform, Centre, Vector2.Zero, new Vector2(560f, 84f), "", 34, TextAnchor.MiddleCenter, HudStyle.Money, bold: true);
         gui.labelMissionDoneMoney.wrap = false;
-        Loc("VideoNote", card, TopLeft, new Vector2(28f, -196f), new Vector2(584f, 60f), TextIds.VideoRewardNote, HudStyle.SmallSize, TextAnchor.MiddleCenter, HudStyle.TextMuted);
+        Loc("VideoNote", card, TopLeft, new Vector2(28f, -196f), new Vector2(604f, 60f), TextIds.VideoRewardNote, HudStyle.SmallSize, TextAnchor.MiddleCenter, HudStyle.TextMuted);
         gui.btnMDAds = Second(card, "DoubleReward", TextIds.MissionDoneDouble, HudStyle.Video, UIIcon.Play);
         gui.btnMDContinue = Main(card, "Continue", TextIds.Continue, HudStyle.Go);
         return card.gameObject;
@@ -103,11 +103,11 @@ public static partial class WorldHud
 
     private static GameObject FuelPanel(Transform root, MyGUIManager gui)
     {
-        var size = new Vector2(640f, 400f);
+        var size = new Vector2(660f, 400f);
         var card = Card("FuelPanel", root, size, TextIds.FuelStation, HudStyle.TextMain, UIIcon.Fuel).transform;
         Body(card, "Prompt", -92f, size.X, 60f, TextIds.FuelPrompt);
-        gui.sliderFuel = UI.CreateSlider("Amount", card, TopLeft, new Vector2(28f, -168f), new Vector2(584f, 30f), HudStyle.CardHeader, HudStyle.Money);
-        gui.labelMFuelPrice = Label("Price", card, TopLeft, new Vector2(28f, -212f), new Vector2(584f, 56f), "0% = T$0", 30, TextAnchor.MiddleCenter, HudStyle.Money, bold: true);
+        gui.sliderFuel = UI.CreateSlider("Amount", card, TopLeft, new Vector2(28f, -168f), new Vector2(604f, 30f), HudStyle.CardHeader, HudStyle.Money);
+        gui.labelMFuelPrice = Label("Price", card, TopLeft, new Vector2(28f, -212f), new Vector2(604f, 56f), "0% = T$0", 30, TextAnchor.MiddleCenter, HudStyle.Money, bold: true);
         gui.labelMFuelPrice.wrap = false;
         gui.btnFCancel = Second(card, "Close", TextIds.Close, HudStyle.Back);
         gui.btnFBuy = Main(card, "Buy", TextIds.FuelBuy, HudStyle.Go, UIIcon.Fuel);
@@ -116,7 +116,7 @@ public static partial class WorldHud
 
     private static GameObject NoMoneyPanel(Transform root, MyGUIManager gui)
     {
-        var size = new Vector2(640f, 380f);
+        var size = new Vector2(660f, 380f);
         var card = Card("NoMoneyPanel", root, size, TextIds.NotEnoughMoney, HudStyle.Danger, UIIcon.Coin).transform;
         Body(card, "Text", -96f, size.X, 150f, TextIds.WorldNoMoneyText);
         gui.btnNoMGarage = Second(card, "Garage", TextIds.ExitToGarage, HudStyle.Back);
