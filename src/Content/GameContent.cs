@@ -15,9 +15,14 @@ public static class GameContent
     {
         engine.Resources.Add(GameLocalization.ResourceName, new GameLocalization(LocalizationTable.LoadRows()));
         SoundBank.RegisterResources(engine);
+        UiContent.Register(engine);
         engine.Scenes.Register(StartScene, _ => new GameObject("Start").AddComponent<StartSceneScript>());
+        MainMenuScene.Register(engine);
+        GarageScene.Register(engine, TruckNames);
         WorldScene.Register(engine, WorldOptions());
     }
+
+    private static readonly string[] TruckNames = { "Pickup" };
 
     public static WorldSceneOptions WorldOptions() => new()
     {
@@ -25,6 +30,7 @@ public static class GameContent
         WinSound = () => SoundBank.Win,
         FailSound = () => SoundBank.Fail,
         TrailerHitSound = () => SoundBank.TrailerHit,
+        Hud = () => WorldHud.Build(),
     };
 
     // A bare pickup of the kit until the truck catalogue arrives.

@@ -47,6 +47,8 @@ public static class ScreenshotTour
 
     private static void ChangeCamera() => EngineObject.FindObjectOfType<CargoCourier.Game.CameraManager>()?.ChangeState();
 
+    static ScreenshotTour() => Scenes.AddRange(HudTour.Scenes());
+
     public static int Run(string outDir)
     {
         Directory.CreateDirectory(outDir);
@@ -62,7 +64,21 @@ public static class ScreenshotTour
 
     private static int RunScene(TourScene scene, string outDir)
     {
-        using var engine = new GameEngine();
+        // The tour's money, language and other saves go to a folder of its own, never the player's.
+        var data = Path.Combine(Path.GetTempPath(), "cargo-courier-tour-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try { return RunScene(scene, outDir, data); }
+        finally
+        {
+            try { Directory.Delete(data, true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static int RunScene(TourScene scene, string outDir, string dataDirectory)
+    {
+        using var engine = new GameEngine(PlatformInfo.FromEnvironment(dataDirectory));
         EngineServices.Install(engine);
         scene.register(engine);
         engine.Scenes.LoadScene(scene.name);
