@@ -31,8 +31,8 @@ public static class Program
 
         using var engine = new GameEngine();
         EngineServices.Install(engine);
-        DemoScene.Register(engine);
-        engine.Scenes.LoadScene(DemoScene.Name);
+        CargoCourier.Content.GameContent.Register(engine);
+        engine.Scenes.LoadScene(CargoCourier.Content.GameContent.StartScene);
         using var host = new WindowHost(engine);
         // Ctrl+C in a terminal (or a polite kill) ends the game like closing its window, so the
         // preferences are written before the process goes.
