@@ -8,5 +8,6 @@ public static class BenchRegistry
         new EngineUpdateBench(),
         new WindowBench(),
         new PhysicsBench(),
+        new WorldBench(),
     };
 }

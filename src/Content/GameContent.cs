@@ -1,14 +1,44 @@
+using CargoCourier.Content.World;
 using CargoCourier.Engine;
 using CargoCourier.Game;
+using CargoCourier.VehicleKit;
 
 namespace CargoCourier.Content;
 
 /// <summary>Everything the game loads by name: scenes, templates, sounds and the text table.</summary>
 public static class GameContent
 {
+    public const string StartScene = "Start";
+
     /// <summary>Registers the game's resources and scenes with an engine (a host calls it once at start).</summary>
     public static void Register(GameEngine engine)
     {
         engine.Resources.Add(GameLocalization.ResourceName, new GameLocalization(LocalizationTable.LoadRows()));
+        SoundBank.RegisterResources(engine);
+        UiContent.Register(engine);
+        engine.Scenes.Register(StartScene, _ => new GameObject("Start").AddComponent<StartSceneScript>());
+        MainMenuScene.Register(engine);
+        GarageScene.Register(engine, TruckNames);
+        WorldScene.Register(engine, WorldOptions());
     }
+
+    private static readonly string[] TruckNames = { "Pickup" };
+
+    public static WorldSceneOptions WorldOptions() => new()
+    {
+        Trucks = () => new[] { PlainTruck },
+        WinSound = () => SoundBank.Win,
+        FailSound = () => SoundBank.Fail,
+        TrailerHitSound = () => SoundBank.TrailerHit,
+        Hud = () => WorldHud.Build(),
+    };
+
+    // A bare pickup of the kit until the truck catalogue arrives.
+    private static readonly Template PlainTruck = new("PlainTruck", root =>
+    {
+        PickupTruckBuilder.Populate(root);
+        var car = root.AddComponent<PlayerCar>();
+        car.cargoSpawnPoint = root.transform.Find("CargoSpawn");
+        car.cargoCP = car.cargoSpawnPoint;
+    });
 }

@@ -95,6 +95,7 @@ public sealed class DriveController : Behaviour
     {
         _restPositions = new Vector3[deformableParts.Length];
         for (int i = 0; i < deformableParts.Length; i++) _restPositions[i] = deformableParts[i].localPosition;
+        audio ??= GetComponent<IVehicleAudio>();
         playerVehicleSpawned?.Invoke(this);
     }
 

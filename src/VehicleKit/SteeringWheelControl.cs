@@ -7,7 +7,7 @@ namespace CargoCourier.VehicleKit;
 /// An on-screen steering wheel: drag round its centre to turn it, let go and it spins back to the middle.
 /// Input is −1 (full left) .. 1 (full right).
 /// </summary>
-public sealed class SteeringWheelControl : Behaviour
+public sealed class SteeringWheelControl : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>Turn, in degrees either way, that gives full lock.</summary>
     public float maximumSteeringAngle = 200f;
@@ -44,6 +44,20 @@ public sealed class SteeringWheelControl : Behaviour
     }
 
     public void OnPointerUp() => _held = false;
+
+    // Through the UI's event system: on a canvas rectangle, its centre is the wheel's centre.
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData)
+    {
+        if (transform is RectTransform rt && eventData.canvas is { } canvas)
+        {
+            var window = canvas.CanvasToScreen(rt.canvasRect.center, GameEngine.Current.Screen.height);
+            center = new Vector2(window.X, GameEngine.Current.Screen.height - window.Y);
+        }
+        OnPointerDown(eventData.position);
+    }
+
+    void IDragHandler.OnDrag(PointerEventData eventData) => OnDrag(eventData.position);
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => OnPointerUp();
 
     // Clockwise angle from straight up, so dragging the top of the wheel right turns right.
     private float PointerAngle(Vector2 p)

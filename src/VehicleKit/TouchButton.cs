@@ -4,9 +4,10 @@ namespace CargoCourier.VehicleKit;
 
 /// <summary>
 /// An on-screen pedal or button. Its input rises toward 1 while held and falls back to 0 when let go,
-/// quickly but not in one frame, so a tap is a blip rather than a full kick. The UI (or a key) presses it.
+/// quickly but not in one frame, so a tap is a blip rather than a full kick. The UI's pointer events,
+/// code, keys or a pad press it.
 /// </summary>
-public sealed class TouchButton : Behaviour
+public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>How fast the input follows the finger, per second.</summary>
     public float sensitivity = 5f;
@@ -25,6 +26,10 @@ public sealed class TouchButton : Behaviour
 
     public void OnPointerDown() => isPressed = true;
     public void OnPointerUp() => isPressed = false;
+
+    // Pressed through the UI's event system when the button sits on a canvas rectangle.
+    void IPointerDownHandler.OnPointerDown(PointerEventData eventData) => OnPointerDown();
+    void IPointerUpHandler.OnPointerUp(PointerEventData eventData) => OnPointerUp();
 
     /// <summary>Held by code (a keyboard binding) rather than a pointer.</summary>
     public void SetPressed(bool pressed) => isPressed = pressed;

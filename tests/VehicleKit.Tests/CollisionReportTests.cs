@@ -28,14 +28,24 @@ public class CollisionReportTests
         truck.deformableParts = new[] { dent.transform };
         var report = new Report();
         truck.collisionReport = report;
+        var sound = truck.gameObject.AddComponent<VehicleSound>();
+        sound.engineClip = AudioClip.Create("engine", 44100, 1, 44100);
+        sound.crashClip = AudioClip.Create("crash", 44100, 1, 44100);
         g.Step(50);
+        float idlePitch = sound.engineSource!.pitch;
         while (truck.transform.position.Z < 16f)
         {
             TestGround.Cruise(truck, kmh);
             g.Step();
         }
+        Assert.True(sound.engineSource.isPlaying);
+        // At walking pace the engine idles; at 25 km/h it is well above.
+        if (kmh > 15f) Assert.True(sound.engineSource.pitch > idlePitch, "the engine note rises with the revs");
+        Assert.False(sound.crashSource!.isPlaying);
         truck.gasInput = 0f;
-        g.Step(100);
+        g.Step(10);
+        Assert.Equal(reported, sound.crashSource.isPlaying);
+        g.Step(90);
         Assert.Equal(reported, report.hits.Count == 1);
         if (!reported)
         {

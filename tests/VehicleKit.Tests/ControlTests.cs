@@ -150,4 +150,49 @@ public class ControlTests
         Assert.Equal(cam.minDistance, Vector3.Distance(cam.transform.position, pivot), 2);
         Assert.True(Vector3.Dot(cam.transform.forward, Vector3.Normalize(pivot - cam.transform.position)) > 0.999f);
     }
+
+    [Fact]
+    public void On_a_canvas_the_buttons_and_the_wheel_answer_the_mouse_through_the_UI()
+    {
+        using var g = new TestGround();
+        var screen = g.Engine.Screen;
+        screen.width = 1280;
+        screen.height = 720;
+        var canvas = new GameObject("Canvas", new RectTransform()).AddComponent<Canvas>();
+        GameObject Rect(string name, float x, float y, float size)
+        {
+            var go = new GameObject(name, new RectTransform());
+            go.transform.SetParent(canvas.transform, false);
+            var rt = (RectTransform)go.transform;
+            rt.anchorMin = rt.anchorMax = rt.pivot = Vector2.Zero;
+            rt.anchoredPosition = new Vector2(x, y);
+            rt.sizeDelta = new Vector2(size, size);
+            go.AddComponent<Image>();
+            return go;
+        }
+        var gas = Rect("Gas", 1100, 50, 120).AddComponent<TouchButton>();
+        var wheel = Rect("Wheel", 50, 50, 200).AddComponent<SteeringWheelControl>();
+        var input = g.Engine.Input;
+        void Mouse(float x, float y, bool down)
+        {
+            input.mousePosition = new Vector2(x, screen.height - y);
+            input.SetMouseButton(0, down);
+            g.Step();
+        }
+
+        Mouse(1160, 110, true);
+        g.Step(10);
+        Assert.True(gas.isPressed);
+        Mouse(1160, 110, false);
+        Assert.False(gas.isPressed);
+
+        // The wheel's centre is at (150, 150): grab its top and drag round to its right side.
+        Mouse(150, 240, true);
+        Mouse(200, 230, true);
+        Mouse(240, 150, true);
+        Assert.True(wheel.isHeld);
+        Assert.Equal(90f / wheel.maximumSteeringAngle, wheel.input, 2);
+        Mouse(240, 150, false);
+        Assert.False(wheel.isHeld);
+    }
 }

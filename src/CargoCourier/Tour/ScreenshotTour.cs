@@ -12,6 +12,14 @@ public static class ScreenshotTour
 {
     public static readonly List<TourScene> Scenes = new()
     {
+        new TourScene(CargoCourier.Content.World.WorldScene.Name, CargoCourier.Content.GameContent.Register, new[]
+        {
+            new TourShot("10-world-chase.png", 90),
+            new TourShot("11-world-orbit.png", 20, ChangeCamera),
+            new TourShot("12-world-cabin.png", 10, ChangeCamera),
+            new TourShot("13-world-bumper.png", 10, ChangeCamera),
+            new TourShot("14-world-above.png", 5, Overview),
+        }),
         new TourScene(DemoScene.Name, DemoScene.Register, new[]
         {
             new TourShot("01-street.png", 30),
@@ -28,6 +36,20 @@ public static class ScreenshotTour
         TruckShowroom.Tour,
     };
 
+    private static void Overview()
+    {
+        var cam = Camera.main!;
+        foreach (var b in cam.GetComponents<Behaviour>()) if (b is not Camera) b.enabled = false;
+        cam.transform.SetParent(null, true);
+        var start = CargoCourier.Game.StartPointScript.GetStartPoint()!.position;
+        cam.transform.position = start + new Vector3(0, 45, -45);
+        cam.transform.LookAt(start);
+    }
+
+    private static void ChangeCamera() => EngineObject.FindObjectOfType<CargoCourier.Game.CameraManager>()?.ChangeState();
+
+    static ScreenshotTour() => Scenes.AddRange(HudTour.Scenes());
+
     public static int Run(string outDir)
     {
         Directory.CreateDirectory(outDir);
@@ -43,7 +65,21 @@ public static class ScreenshotTour
 
     private static int RunScene(TourScene scene, string outDir)
     {
-        using var engine = new GameEngine();
+        // The tour's money, language and other saves go to a folder of its own, never the player's.
+        var data = Path.Combine(Path.GetTempPath(), "cargo-courier-tour-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try { return RunScene(scene, outDir, data); }
+        finally
+        {
+            try { Directory.Delete(data, true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static int RunScene(TourScene scene, string outDir, string dataDirectory)
+    {
+        using var engine = new GameEngine(PlatformInfo.FromEnvironment(dataDirectory));
         EngineServices.Install(engine);
         scene.register(engine);
         engine.Scenes.LoadScene(scene.name);

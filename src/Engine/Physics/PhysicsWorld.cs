@@ -91,7 +91,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             ForgetShapes(rb.Body);
             PurgeContacts(rb.Body);
-            World.Remove(rb.Body);
             rb.ForgetBody();
         }
         for (int i = 0; i < rb.Colliders.Count; i++)
@@ -229,8 +228,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             rb.CreateBody(World);
             HookCollisions(rb.Body!);
-            rb.FrozenPosition = rb.transform.position;
-            rb.FrozenRotation = rb.transform.rotation;
         }
         var body = rb.Body!;
         ForgetShapes(body);
@@ -278,6 +275,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (body.MotionType == MotionType.Dynamic) body.SetMassInertia(rb.mass);
         body.Orientation = (JQuaternion)rbRot;
         body.Position = (JVector)(rbPos + Vector3.Transform(rb.ComLocal, rbRot));
+        // Frozen axes hold the centre of mass where it is now (a template may freeze before the body exists).
+        rb.FrozenPosition = (Vector3)body.Position;
+        rb.FrozenRotation = rbRot;
         rb.SyncedVersion = rb.transform.poseVersion;
         rb.PrevPosition = rb.CurrPosition = rb.transform.position;
         rb.PrevRotation = rb.CurrRotation = rbRot;

@@ -251,11 +251,11 @@ public sealed class Rigidbody : Behaviour
 
     internal void ForgetBody()
     {
-        if (Body is not null)
-        {
-            _pendingVelocity = (Vector3)Body.Velocity - DriveVelocity;
-            _pendingAngular = (Vector3)Body.AngularVelocity - DriveAngular;
-        }
+        if (Body is null) return;
+        // Read before removing: the library frees a removed body's state, and reading it then throws.
+        _pendingVelocity = (Vector3)Body.Velocity - DriveVelocity;
+        _pendingAngular = (Vector3)Body.AngularVelocity - DriveAngular;
+        Body.World.Remove(Body);
         Body = null;
         DriveVelocity = DriveAngular = Vector3.Zero;
     }

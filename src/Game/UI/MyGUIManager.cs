@@ -198,7 +198,8 @@ public sealed partial class MyGUIManager : Behaviour
     {
         if (bubbleGo == null || bubbleGo!.activeSelf) return;
         var go = bubbleGo;
-        SetText(bubbleText, text);
+        // Hints come straight from the table, so its line-break mark is turned into a break here as labels do.
+        SetText(bubbleText, text.Replace('^', '\n'));
         go.SetActive(true);
         var group = MyUIHelper.GroupOf(go);
         group.alpha = 0f;

@@ -48,11 +48,13 @@ public sealed class CarPricep : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        float speed = PlayerCar.carController?.speed ?? 0f;
-        int a = Math.Abs((int)(speed * 0.5f));
+        int a = HitDamage(PlayerCar.carController?.speed ?? 0f);
         PlayHit(2 * a);
         if (pricepDamage && target != null) target!.SetCargoDamage(a);
     }
+
+    /// <summary>How hard a trailer hit is, from the truck's speed.</summary>
+    public static int HitDamage(float truckSpeed) => Math.Abs((int)(truckSpeed * 0.5f));
 
     /// <summary>At most one hit sound every 0.35 s, louder for harder hits.</summary>
     public void PlayHit(float s)

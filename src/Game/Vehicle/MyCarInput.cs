@@ -71,24 +71,23 @@ public sealed class MyCarInput : Behaviour
 
     protected override void Update()
     {
-        if (!enableInput) return;
-        switch (carController)
-        {
-            case 0:
-                x = Mathf.Clamp(Input(d) - Input(a), -1f, 1f);
-                break;
-            case 1:
-                x = Mathf.Clamp(steeringWheel?.input ?? 0f, -1f, 1f);
-                break;
-            case 2:
-                x = Mathf.Clamp(2f * CargoCourier.Engine.Input.acceleration.X, -1f, 1f);
-                break;
-            default:
-                return;
-        }
-        y = Mathf.Clamp(Input(w) - Input(s), -1f, 1f);
+        if (!enableInput || carController is < 0 or > 2) return;
+        x = SteerAxis(carController, Input(a), Input(d), steeringWheel?.input ?? 0f, CargoCourier.Engine.Input.acceleration.X);
+        y = ThrottleAxis(Input(w), Input(s));
         h = Mathf.Clamp(Input(stop), 0f, 1f);
     }
+
+    /// <summary>The steering axis of a controls mode: buttons (0), the wheel (1) or tilting (2).</summary>
+    public static float SteerAxis(int mode, float left, float right, float wheel, float sidewaysAcceleration) => mode switch
+    {
+        0 => Mathf.Clamp(right - left, -1f, 1f),
+        1 => Mathf.Clamp(wheel, -1f, 1f),
+        2 => Mathf.Clamp(2f * sidewaysAcceleration, -1f, 1f),
+        _ => 0f,
+    };
+
+    /// <summary>Gas minus brake: the kit reads a positive value as gas and a negative one as brake.</summary>
+    public static float ThrottleAxis(float gas, float brake) => Mathf.Clamp(gas - brake, -1f, 1f);
 
     protected override void OnDisable()
     {

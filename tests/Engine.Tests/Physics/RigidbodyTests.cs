@@ -52,6 +52,22 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_frozen_before_it_wakes_stays_where_it_was_placed_even_with_its_centre_of_mass_off_the_origin()
+    {
+        using var f = new PhysicsFixture();
+        var template = new Template("post", go =>
+        {
+            go.AddComponent<BoxCollider>().size = new Vector3(1, 4, 1);
+            var rb = go.AddComponent<Rigidbody>();
+            rb.centerOfMass = new Vector3(0, -1.5f, 0);
+            rb.constraints = RigidbodyConstraints.FreezePosition;
+        });
+        var post = EngineObject.Instantiate(template, new Vector3(3, 10, 0), Quaternion.Identity);
+        f.Steps(30);
+        Assert.Equal(new Vector3(3, 10, 0), post.transform.position);
+    }
+
+    [Fact]
     public void A_transform_teleported_by_code_moves_the_body_at_the_next_step()
     {
         using var f = new PhysicsFixture();
@@ -77,6 +93,29 @@ public class RigidbodyTests
         Assert.InRange(box.transform.position.Y, 1.3f, 1.4f);
         Assert.True(Engine.Physics.Raycast(new Vector3(5, 0.5f, 0), Vector3.UnitY, out var hit, 2f));
         Assert.Equal("shelf", hit.collider.name);
+    }
+
+    [Fact]
+    public void A_body_switched_off_leaves_the_world_and_comes_back_where_its_transform_is_when_switched_on()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var car = PhysicsFixture.Box("car", new Vector3(0, 0.5f, 0));
+        f.Steps(20);
+        var down = new Vector3(0, 5, 0);
+        Assert.Equal("car", Hit(down));
+        car.gameObject.SetActive(false);
+        Assert.Equal("Ground", Hit(down));
+        // The pool's way: moved while asleep, then switched on at its new spot.
+        car.transform.position = new Vector3(20, 0.5f, 0);
+        car.gameObject.SetActive(true);
+        f.Steps(20);
+        Assert.Equal("Ground", Hit(down));
+        Assert.Equal("car", Hit(new Vector3(20, 5, 0)));
+        Assert.InRange(car.transform.position.Y, 0.45f, 0.55f);
+
+        static string Hit(Vector3 from) =>
+            Engine.Physics.Raycast(from, -Vector3.UnitY, out var h, 10f) ? h.collider.name : "";
     }
 
     [Fact]

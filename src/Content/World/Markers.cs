@@ -1,0 +1,99 @@
+using System.Numerics;
+using CargoCourier.Engine;
+using CargoCourier.Game;
+
+namespace CargoCourier.Content.World;
+
+/// <summary>The pooled markers: ground zones, floating markers by mission type and the map's icons.</summary>
+public static class Markers
+{
+    public static readonly Color TimeBlue = Color.FromHex("#2F8FE8");
+    public static readonly Color DamageOrange = Color.FromHex("#F08A24");
+    public static readonly Color BothPurple = Color.FromHex("#9B5DE5");
+    public static readonly Color BombRed = Color.FromHex("#E23B3B");
+    public static readonly Color BombTimeRed = Color.FromHex("#B0202A");
+    public static readonly Color DeliveryGreen = Color.FromHex("#3CC46B");
+    public static readonly Color ZoneYellow = Color.FromHex("#F5C542");
+
+    /// <summary>Every template the world spawns by name, in the order the spawn manager searches them.</summary>
+    public static List<Template> All() => new()
+    {
+        Zone("ParkingMarker", ZoneYellow, 5f),
+        Floating("DPMarker", DeliveryGreen),
+        Floating("sM1", BothPurple),
+        Floating("sM2", TimeBlue),
+        Floating("sM3", DamageOrange),
+        Floating("sM4", BombRed),
+        Floating("sM5", BombTimeRed),
+        MapIcon("mapTarget", DeliveryGreen, 14f),
+        MapIcon("mapM1", TimeBlue, 11f),
+        MapIcon("mapM2", BothPurple, 11f),
+        MapIcon("mapM3", DamageOrange, 11f),
+        MapIcon("mapM4", Palette.FuelRed, 11f),
+        MapIcon("mapM5", BombRed, 11f),
+        MapIcon("mapM7", BombTimeRed, 11f),
+    };
+
+    private static Material? _zone;
+    private static Material Translucent => _zone ??= new Material("Zone") { transparent = true, unlit = true, castShadows = false, color = new Color(1f, 1f, 1f, 0.35f) };
+
+    /// <summary>A square painted on the ground where the truck should stop.</summary>
+    private static Template Zone(string name, Color color, float size) => new(name, root =>
+    {
+        var mb = new MeshFactory.Builder(96, 144);
+        float h = size * 0.5f, t = 0.25f;
+        mb.Box(new Vector3(0f, 0.1f, h - t * 0.5f), new Vector3(size, 0.04f, t), color);
+        mb.Box(new Vector3(0f, 0.1f, -h + t * 0.5f), new Vector3(size, 0.04f, t), color);
+        mb.Box(new Vector3(h - t * 0.5f, 0.1f, 0f), new Vector3(t, 0.04f, size), color);
+        mb.Box(new Vector3(-h + t * 0.5f, 0.1f, 0f), new Vector3(t, 0.04f, size), color);
+        Visual(root, mb.ToMesh(name), Palette.Unlit);
+        var fill = new GameObject("Fill");
+        fill.transform.SetParent(root.transform, false);
+        fill.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(new Vector3(size - 2f * t, 0.02f, size - 2f * t), color);
+        fill.AddComponent<MeshRenderer>().sharedMaterial = Translucent;
+        fill.transform.localPosition = new Vector3(0f, 0.09f, 0f);
+    });
+
+    /// <summary>A coin floating over a point, spinning; its colour tells the kind of mission.</summary>
+    private static Template Floating(string name, Color color) => new(name, root =>
+    {
+        var spinner = new GameObject("Spinner");
+        spinner.transform.SetParent(root.transform, false);
+        var mb = new MeshFactory.Builder(160, 240);
+        mb.Cylinder(Vector3.Zero, 0.9f, 0.25f, 16, color);
+        mb.Cylinder(Vector3.Zero, 0.55f, 0.3f, 16, Palette.FuelWhite);
+        var coin = new GameObject("Coin");
+        coin.transform.SetParent(spinner.transform, false);
+        coin.transform.localRotation = MathEx.Euler(90f, 0f, 0f);
+        coin.AddComponent<MeshFilter>().sharedMesh = mb.ToMesh(name);
+        coin.AddComponent<MeshRenderer>().sharedMaterial = Palette.Unlit;
+        var arrow = new GameObject("Arrow");
+        arrow.transform.SetParent(spinner.transform, false);
+        arrow.transform.localPosition = new Vector3(0f, -1.5f, 0f);
+        arrow.transform.localRotation = MathEx.Euler(0f, 0f, 180f);
+        arrow.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Wedge(new Vector3(0.7f, 0.8f, 0.25f), color);
+        arrow.AddComponent<MeshRenderer>().sharedMaterial = Palette.Unlit;
+        root.AddComponent<SceneMarkerScript>();
+    });
+
+    /// <summary>A flat disc on the map layer: only the map cameras see it.</summary>
+    private static Template MapIcon(string name, Color color, float size) => new(name, root =>
+    {
+        root.layer = Layers.Map;
+        var mb = new MeshFactory.Builder(96, 144);
+        mb.Cylinder(Vector3.Zero, size * 0.5f, 0.5f, 20, Palette.FuelWhite);
+        mb.Cylinder(new Vector3(0f, 0.05f, 0f), size * 0.4f, 0.5f, 20, color);
+        var go = Visual(root, mb.ToMesh(name), Palette.Unlit);
+        go.layer = Layers.Map;
+    });
+
+    private static GameObject Visual(GameObject root, Mesh mesh, Material material)
+    {
+        var go = new GameObject("Visual");
+        go.transform.SetParent(root.transform, false);
+        go.layer = root.layer;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+}

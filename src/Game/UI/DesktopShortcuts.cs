@@ -1,0 +1,115 @@
+using CargoCourier.Engine;
+
+namespace CargoCourier.Game;
+
+/// <summary>
+/// Keyboard and pad shortcuts for the world's buttons: Esc (pad Start or B) goes back from the open
+/// panel or pauses, Enter (pad A) presses the open panel's main button, M (pad Select) the map, C
+/// (pad Y) the camera. Losing the window's focus while driving pauses. Every shortcut presses the
+/// button itself, so its handler and click run exactly as for a mouse click and a button that is
+/// not usable ignores it.
+/// </summary>
+public sealed class DesktopShortcuts : Behaviour
+{
+    public MyGUIManager? gui;
+
+    // One row per panel: the panel, the button Enter presses, the button Esc presses (none: Esc does nothing there).
+    private GameObject?[] _panels = Array.Empty<GameObject?>();
+    private Button?[] _main = Array.Empty<Button?>();
+    private Button?[] _back = Array.Empty<Button?>();
+    private int _lastOpen = -1;
+
+    protected override void Start()
+    {
+        gui ??= MyGUIManager.myGuiManager;
+        if (gui == null) return;
+        var g = gui!;
+        // The map first: it is the one panel that can be opened from the HUD while nothing else is.
+        _panels = new[] { g.panelMap, g.panelPause, g.panelMission, g.panelMissionDone, g.panelMissionF, g.panelFuel, g.panelNoM };
+        _main = new[] { g.btnMapX, g.btnPResume, g.btnMStart, g.btnMDContinue, g.btnMFContinue, g.btnFBuy, g.btnNoMAds };
+        // Leaving for the garage from the no-money panel is too big a step for a stray Esc.
+        _back = new[] { g.btnMapX, g.btnPResume, g.btnMCancel, g.btnMDContinue, g.btnMFContinue, g.btnFCancel, null };
+    }
+
+    /// <summary>The index of the open panel in the table, or −1 while driving.</summary>
+    public int OpenPanel()
+    {
+        for (int i = 0; i < _panels.Length; i++)
+        {
+            var p = _panels[i];
+            if (p != null && p!.activeSelf) return i;
+        }
+        return -1;
+    }
+
+    protected override void Update()
+    {
+        if (gui == null) return;
+        var g = gui!;
+        int open = OpenPanel();
+        var events = EventSystem.Current;
+
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start) || Input.GetGamepadButtonDown(GamepadButton.East))
+        {
+            if (open < 0) Press(g.btnPause);
+            else Press(_back[open]);
+        }
+        else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.South))
+        {
+            // The event system has already submitted a focused button of this panel; pressing the main one too would act twice.
+            if (open >= 0 && !FocusIsOn(events, _panels[open])) Press(_main[open]);
+        }
+        else if (Input.GetKeyDown(KeyCode.M) || Input.GetGamepadButtonDown(GamepadButton.Select))
+        {
+            if (open == 0) Press(g.btnMapX);
+            else if (open < 0) Press(g.btnMap);
+        }
+        else if (Input.GetKeyDown(KeyCode.C) || Input.GetGamepadButtonDown(GamepadButton.North))
+        {
+            if (open < 0) Press(g.btnCamera);
+        }
+
+        KeepFocus(events, OpenPanel());
+    }
+
+    /// <summary>
+    /// While a panel is open the focus rests on one of its buttons, its main one when it opens, so
+    /// the arrows and the pad start from there. While driving nothing has the focus: the arrows steer,
+    /// and Enter must not press a HUD button they happened to reach.
+    /// </summary>
+    private void KeepFocus(EventSystem? events, int open)
+    {
+        if (events is null) return;
+        if (open < 0)
+        {
+            if (events.currentSelected is not null) events.SetSelected(null);
+        }
+        else if (open != _lastOpen || !FocusIsOn(events, _panels[open]))
+        {
+            var target = Usable(_main[open]) ? _main[open] : _back[open];
+            if (Usable(target)) events.SetSelected(target);
+        }
+        _lastOpen = open;
+    }
+
+    private static bool FocusIsOn(EventSystem? events, GameObject? panel)
+    {
+        var focused = events?.currentSelectedGameObject;
+        if (focused == null || panel == null) return false;
+        for (Transform? t = focused!.transform; t is not null; t = t.parent)
+            if (ReferenceEquals(t.gameObject, panel)) return true;
+        return false;
+    }
+
+    private static bool Usable(Button? b) => b != null && b!.isActiveAndEnabled && b.IsInteractable();
+
+    private static void Press(Button? b)
+    {
+        if (Usable(b)) b!.onClick.Invoke();
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (!hasFocus && gui != null && OpenPanel() < 0) Press(gui!.btnPause);
+    }
+}

@@ -1,0 +1,135 @@
+using CargoCourier.Content;
+using CargoCourier.Engine;
+using CargoCourier.Game;
+using CargoCourier.Game.Tests.Support;
+using CargoCourier.VehicleKit;
+
+namespace CargoCourier.Game.Tests.UI;
+
+public sealed class WorldHudLayoutTests : IDisposable
+{
+    private const string Scene = "HudYard";
+    private readonly HeadlessHost _host;
+
+    public WorldHudLayoutTests()
+    {
+        TruckYard.ResetProcessState();
+        GameLocalization.cgl = 0;
+        _host = new HeadlessHost(e =>
+        {
+            GameContent.Register(e);
+            e.Scenes.Register(Scene, _ =>
+            {
+                new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+                WorldHud.Build();
+            });
+        }, Scene);
+        _host.Step();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static MyGUIManager Gui => MyGUIManager.myGuiManager!;
+
+    private GameObject[] Panels => new[] { Gui.panelMission!, Gui.panelMissionDone!, Gui.panelMissionF!, Gui.panelFuel!, Gui.panelNoM!, Gui.panelPause!, Gui.panelMap! };
+
+    private static IEnumerable<Canvas> ScreenCanvases() =>
+        EventSystem.Current!.canvases.Where(c => c.renderMode == CanvasRenderMode.ScreenSpaceOverlay);
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void Nothing_leaves_the_screen_and_no_two_buttons_overlap(int width, int height)
+    {
+        _host.Engine.Screen.SetSize(width, height);
+        foreach (var p in Panels) p.SetActive(true);
+        Gui.bubbleGo!.SetActive(true);
+        Gui.labelMM!.gameObject.SetActive(true);
+        _host.Step();
+
+        foreach (var canvas in ScreenCanvases())
+        {
+            var screen = new Rect(0f, 0f, canvas.size.X, canvas.size.Y);
+            foreach (var t in canvas.GetComponentsInChildren<Text>(true))
+                Assert.True(Inside(t.rectTransform.canvasRect, screen), $"{Path(t.transform)} at {t.rectTransform.canvasRect} leaves {screen}");
+        }
+
+        // The HUD's buttons and pedals are used together; a panel's buttons only with each other.
+        var hud = ScreenCanvases().Single(c => c.sortingOrder == WorldHud.HudOrder);
+        var driving = hud.GetComponentsInChildren<Button>().Select(b => b.rectTransform)
+            .Concat(hud.GetComponentsInChildren<TouchButton>().Select(b => (RectTransform)b.transform)).ToList();
+        AssertApart(driving);
+        foreach (var p in Panels) AssertApart(p.GetComponentsInChildren<Button>().Select(b => b.rectTransform).ToList());
+        // The bubble sits between the money and the HUD buttons, clear of both.
+        AssertApart(new List<RectTransform> { (RectTransform)Gui.bubbleGo.transform, (RectTransform)Gui.labelPlayerMoney!.transform.parent!, Gui.btnCamera!.rectTransform });
+    }
+
+    private static void AssertApart(List<RectTransform> rects)
+    {
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+            {
+                Rect a = rects[i].canvasRect, b = rects[j].canvasRect;
+                bool overlap = a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+                Assert.False(overlap, $"{Path(rects[i])} {a} overlaps {Path(rects[j])} {b}");
+            }
+    }
+
+    private static bool Inside(Rect r, Rect screen) =>
+        r.xMin >= screen.xMin - 0.5f && r.yMin >= screen.yMin - 0.5f && r.xMax <= screen.xMax + 0.5f && r.yMax <= screen.yMax + 0.5f;
+
+    private static string Path(Transform t) => t.parent is null ? t.gameObject.name : Path(t.parent) + "/" + t.gameObject.name;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Every_text_fits_its_label_in_each_language(int language)
+    {
+        GameLocalization.cgl = language;
+        _host.Step();
+        var screen = EngineObject.Instantiate(LoadingScreen.Template);
+        _host.Step();
+        var failures = new List<string>();
+
+        foreach (var loc in EngineObject.FindObjectsOfType<LocalizationText>(includeInactive: true))
+        {
+            var label = loc.GetComponent<Text>()!;
+            if (loc.cId is >= TextIds.LoadingTipFirst and <= TextIds.LoadingTipLast)
+                for (int id = TextIds.LoadingTipFirst; id <= TextIds.LoadingTipLast; id++) Fit(label, id, failures);
+            else Fit(label, loc.cId, failures);
+        }
+        for (int id = TextIds.MissionDescriptionTime; id <= TextIds.MissionDescriptionBombTime; id++) Fit(Gui.missionAStartText!, id, failures);
+        for (int id = TextIds.StartHintNewPlayer; id <= TextIds.MissionDoneHintLast; id++) Fit(Gui.bubbleText!, id, failures);
+        // The largest figures the game writes: a long delivery's doubled reward, a rich player's balance.
+        FitText(Gui.labelMissionDoneMoney!, GameLocalization.GetCL(TextIds.MissionDoneReward) + " = T$99,999", failures);
+        FitText(Gui.labelPlayerMoney!, "T$9,999,999", failures);
+        FitText(Gui.carUIPlayerMoney!, "T$9,999,999", failures);
+        FitText(Gui.labelMissionMoney!, "T$99999", failures);
+        FitText(Gui.labelMFuelPrice!, "100% = T$9,999", failures);
+        FitText(Gui.labelMM!, "-T$99999", failures);
+        FitText(CarUI.carUI!.textSpeed!, "188 km/h", failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        EngineObject.Destroy(screen);
+    }
+
+    private static void Fit(Text label, int id, List<string> failures)
+    {
+        var s = GameLocalization.GetCL(id).Replace("^", "\n");
+        Assert.False(string.IsNullOrEmpty(s), $"text {id} is empty");
+        FitText(label, s, failures, id);
+    }
+
+    private static readonly List<TextLine> Lines = new();
+
+    private static void FitText(Text label, string s, List<string> failures, int id = -1)
+    {
+        var r = label.rectTransform.canvasRect;
+        TextWrap.Lines(s, label.fontSize, label.wrap ? r.width : float.PositiveInfinity, WideFont.Instance, Lines);
+        float height = Lines.Count * label.fontSize * label.lineSpacing - (label.lineSpacing - 1f) * label.fontSize;
+        float widest = Lines.Max(l => l.width);
+        if (widest > r.width + 0.5f || height > r.height + 0.5f)
+            failures.Add($"{label.gameObject.name} ({r.width:0}×{r.height:0}) text {id} \"{s}\": {Lines.Count} lines, {widest:0}×{height:0}");
+    }
+}
