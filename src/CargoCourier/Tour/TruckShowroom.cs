@@ -15,11 +15,11 @@ public static class TruckShowroom
 
     public static readonly TourScene Tour = new(Name, Register, new[]
     {
-        new TourShot("10-trucks-front.png", 60, () => Look(new Vector3(16f, 7f, 16f), new Vector3(0f, 0.8f, -1f))),
-        new TourShot("11-trucks-rear.png", 5, () => Look(new Vector3(-14f, 8f, -22f), new Vector3(0f, 0.8f, -3f))),
-        new TourShot("12-small-trucks.png", 5, () => Look(new Vector3(-4.5f, 4.2f, 7.5f), new Vector3(-7.5f, 1f, -1f))),
-        new TourShot("13-big-trucks.png", 5, () => Look(new Vector3(14f, 5f, 8f), new Vector3(6f, 1f, -3f))),
-        new TourShot("14-loads.png", 5, () => Look(new Vector3(-3f, 5.5f, -8f), new Vector3(-5f, 0.8f, -1.5f))),
+        new TourShot("40-trucks-front.png", 60, () => Look(new Vector3(16f, 7f, 16f), new Vector3(0f, 0.8f, -1f))),
+        new TourShot("41-trucks-rear.png", 5, () => Look(new Vector3(-14f, 8f, -22f), new Vector3(0f, 0.8f, -3f))),
+        new TourShot("42-small-trucks.png", 5, () => Look(new Vector3(-4.5f, 4.2f, 7.5f), new Vector3(-7.5f, 1f, -1f))),
+        new TourShot("43-big-trucks.png", 5, () => Look(new Vector3(14f, 5f, 8f), new Vector3(6f, 1f, -3f))),
+        new TourShot("44-loads.png", 5, () => Look(new Vector3(-3f, 5.5f, -8f), new Vector3(-5f, 0.8f, -1.5f))),
     });
 
     /// <summary>Which catalogue load each truck carries (null for none).</summary>

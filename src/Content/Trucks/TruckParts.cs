@@ -68,7 +68,7 @@ internal static class TruckParts
         foreach (float sx in stackalloc float[] { -1f, 1f })
         {
             m.Beam(T, new Vector3(sx * 0.2f, 0.02f, 0f), new Vector3(sx * 0.17f, -0.12f, 0.2f), 0.08f, shirt);
-            m.Beam(T, new Vector3(sx * 0.17f, -0.12f, 0.2f), new Vector3(sx * 0.12f, 0.1f, 0.33f), 0.07f, Tints.Skin);
+            m.Beam(T, new Vector3(sx * 0.17f, -0.12f, 0.2f), new Vector3(sx * 0.15f, 0.05f, 0.37f), 0.07f, Tints.Skin);
         }
         return m.ToMesh("Driver");
     }

@@ -36,7 +36,7 @@ internal sealed class TruckShape
         driverZ = cabFront - screenRun - 0.3f;
     }
 
-    public Vector3 eye => new(driverX, belt + 0.2f, driverZ + 0.1f);
+    public Vector3 eye => new(driverX, belt + 0.22f, driverZ + 0.05f);
     public float frontAxle => l.frontAxleZ;
     public float rearAxle => l.rearAxleZ;
 }

@@ -127,7 +127,19 @@ internal static class TruckShell
             float back = s.cabBack + 0.3f;
             m.Box(T, new Vector3(-inner + 0.05f, s.belt - 0.1f, back - 0.1f), new Vector3(inner - 0.05f, s.belt + 0.2f, back), Tints.Seat);
         }
-        m.CylinderZ(T, new Vector3(s.driverX, s.belt + 0.12f, s.driverZ + 0.36f), 0.16f, 0.03f, 10, Tints.Plastic);
+        // Steering wheel: a ring leaning back toward the driver, low enough to leave the road in view.
+        var hub = new Vector3(s.driverX, s.belt + 0.04f, s.driverZ + 0.4f);
+        var lean = new Vector3(0f, MathF.Cos(1f), -MathF.Sin(1f));
+        const int rim = 10;
+        for (int i = 0; i < rim; i++)
+        {
+            float a0 = i * MathF.Tau / rim, a1 = (i + 1) * MathF.Tau / rim;
+            var p0 = hub + (Vector3.UnitX * MathF.Cos(a0) + lean * MathF.Sin(a0)) * 0.16f;
+            var p1 = hub + (Vector3.UnitX * MathF.Cos(a1) + lean * MathF.Sin(a1)) * 0.16f;
+            m.Beam(T, p0, p1, 0.028f, Tints.Plastic);
+        }
+        m.Beam(T, hub - Vector3.UnitX * 0.16f, hub + Vector3.UnitX * 0.16f, 0.03f, Tints.Plastic);
+        m.Beam(T, hub, hub + new Vector3(0f, -0.1f, 0.25f), 0.05f, Tints.Plastic);
     }
 
     private static void Bed(SlotMesh m, TruckShape s)
