@@ -1,7 +1,6 @@
 using CargoCourier.Content.World;
 using CargoCourier.Engine;
 using CargoCourier.Game;
-using CargoCourier.VehicleKit;
 
 namespace CargoCourier.Content;
 
@@ -22,23 +21,17 @@ public static class GameContent
         WorldScene.Register(engine, WorldOptions());
     }
 
-    private static readonly string[] TruckNames = { "Pickup" };
+    private static readonly string[] TruckNames = TruckCatalog.Specs.Select(t => t.name).ToArray();
 
     public static WorldSceneOptions WorldOptions() => new()
     {
-        Trucks = () => new[] { PlainTruck },
+        Trucks = () => TruckCatalog.Templates,
+        TimeCargo = () => CargoCatalog.TimeLoads,
+        DamageCargo = () => CargoCatalog.DamageLoads,
+        TimeDamageCargo = () => CargoCatalog.TimeDamageLoads,
         WinSound = () => SoundBank.Win,
         FailSound = () => SoundBank.Fail,
         TrailerHitSound = () => SoundBank.TrailerHit,
         Hud = () => WorldHud.Build(),
     };
-
-    // A bare pickup of the kit until the truck catalogue arrives.
-    private static readonly Template PlainTruck = new("PlainTruck", root =>
-    {
-        PickupTruckBuilder.Populate(root);
-        var car = root.AddComponent<PlayerCar>();
-        car.cargoSpawnPoint = root.transform.Find("CargoSpawn");
-        car.cargoCP = car.cargoSpawnPoint;
-    });
 }

@@ -33,6 +33,7 @@ public static class ScreenshotTour
                 rain.transform.position = cam.position + cam.forward * 10f + new Vector3(0, -8, 0);
             }),
         }),
+        TruckShowroom.Tour,
     };
 
     private static void Overview()
