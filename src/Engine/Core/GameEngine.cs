@@ -573,6 +573,13 @@ public sealed partial class GameEngine : IDisposable
     public void Dispose()
     {
         Shutdown();
+        // Whatever still points at this engine's objects (a game's statics, say) must see them as gone.
+        foreach (var go in _objects)
+        {
+            foreach (var c in go.ComponentList) c.IsAlive = false;
+            go.IsAlive = false;
+        }
+        _objects.Clear();
         Log.Dispose();
         if (ReferenceEquals(_current, this)) _current = null;
     }

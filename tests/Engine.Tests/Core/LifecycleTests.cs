@@ -206,4 +206,14 @@ public class LifecycleTests : IDisposable
     {
         protected override void Update() => throw new ApplicationException("boom");
     }
+
+    [Fact]
+    public void Objects_of_a_disposed_engine_read_as_gone()
+    {
+        GameObject kept;
+        using (var other = new HeadlessHost())
+            kept = new GameObject("Left behind");
+        _host.Engine.MakeCurrent();
+        Assert.True(kept == null);
+    }
 }
