@@ -10,6 +10,8 @@ namespace CargoCourier.VehicleKit;
 public static class PickupTruckBuilder
 {
     public const string BodyTag = "TruckBody";
+    /// <summary>The other parts of the body: they collide like it but do not count as "the body" for zones.</summary>
+    public const string PartTag = "PlayerTruck";
 
     public static DriveController Populate(GameObject root, PickupLayout? layout = null)
     {
@@ -21,7 +23,10 @@ public static class PickupTruckBuilder
 
         var body = Child(root, "Body", Vector3.Zero);
         body.tag = BodyTag;
+        // One collider is the body that zones (mission points, fuel stations) react to: a zone entered
+        // by several parts at once must hear about the truck once.
         Box(body, new Vector3(l.width, l.chassisHeight, l.length), new Vector3(0, l.chassisY, 0));
+        body.tag = PartTag;
         Box(body, new Vector3(l.width, l.cabHeight, l.cabLength), new Vector3(0, l.bedFloorY + l.cabHeight / 2f, l.cabZ));
         float wallY = l.bedFloorY + l.bedWallHeight / 2f;
         float bedZ = l.bedCenter.Z;

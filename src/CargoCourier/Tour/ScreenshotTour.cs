@@ -34,6 +34,7 @@ public static class ScreenshotTour
             }),
         }),
         TruckShowroom.Tour,
+        MissionTour.Tour,
     };
 
     private static void Overview()

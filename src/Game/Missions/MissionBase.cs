@@ -29,6 +29,8 @@ public abstract class MissionBase : Behaviour
         if (gui == null) return;
         gui!.SetAMissionGUI((int)missionType, missionMoney);
         _pendingStart ??= PreStartMission;
+        // One pending start per point, however many times the panel was opened for it.
+        gui.onMStart.RemoveListener(_pendingStart);
         gui.onMStart.AddListener(_pendingStart);
     }
 

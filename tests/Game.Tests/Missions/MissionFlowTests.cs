@@ -204,6 +204,7 @@ public class MissionFlowTests
         yard.Host.RunUntil(() => yard.Gui.panelMission!.activeSelf, 2f, "the offer panel");
         yard.Host.RunFor(0.3f);
         Assert.Equal(MyGUIManager.PausedTimeScale, Time.timeScale);
+        Assert.Equal(1, yard.Gui.onMStart.listenerCount); // a truck of several colliders is one visitor
 
         yard.Gui.btnMStart!.onClick.Invoke();
         Assert.Same(point, MissionsScript.cMission);
