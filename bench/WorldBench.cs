@@ -23,14 +23,13 @@ public sealed class WorldBench : IBench
         double loadMs = load.Elapsed.TotalMilliseconds;
 
         var input = host.Engine.Input;
-        input.SetKey(KeyCode.W, true);
+        input.SetKey(KeyCode.D, true);
         int frame = 0;
         void Drive()
         {
-            // Weave left and right so the truck turns, brakes a little and keeps to the depot area.
-            int phase = (frame++ / 90) % 4;
-            input.SetKey(KeyCode.A, phase == 1);
-            input.SetKey(KeyCode.D, phase == 3);
+            // Circle on the depot lot: steer right all along, gas two frames in three, so the truck
+            // keeps rolling at town speed without running into the buildings.
+            input.SetKey(KeyCode.W, frame++ % 90 < 60);
             host.Step();
         }
         Warm.Up(Drive, milliseconds: 300, minRuns: 120);
@@ -51,5 +50,7 @@ public sealed class WorldBench : IBench
         Report.Figure("world.alloc_bytes_per_frame", (double)allocated / Frames, "B/frame");
         Report.Figure("world.objects", host.Engine.ObjectCount, "objects");
         Report.Figure("world.truck_speed_kmh", PlayerCar.carController?.speed ?? 0f, "km/h");
+        Report.Figure("world.truck_distance_from_start_m", System.Numerics.Vector3.Distance(PlayerCar.playerCarGo!.transform.position,
+            StartPointScript.GetStartPoint()!.position), "m");
     }
 }

@@ -71,9 +71,9 @@ public sealed partial class MyGUIManager : Behaviour
 
     // ------------------------------------------------------------ truck panel texts
 
-    public void SetSpeed(int speed) => SetText(CarUI.carUI?.textSpeed, speed + " km/h");
+    public void SetSpeed(int speed) => SetText(CarUI.carUI?.textSpeed, SpeedTexts.For(speed));
 
-    public void SetFuel(int percent) => SetText(CarUI.carUI?.textfuel, percent + "%");
+    public void SetFuel(int percent) => SetText(CarUI.carUI?.textfuel, PercentTexts.For(percent));
 
     public void SetTimer(bool show) => SetActive(CarUI.carUI?.panelTime, show);
 
@@ -85,7 +85,25 @@ public sealed partial class MyGUIManager : Behaviour
 
     public void SetCargoHealth(bool show) => SetActive(CarUI.carUI?.panelHealth, show);
 
-    public void SetCargoHealth(int value) => SetText(CarUI.carUI?.textHealth, value + "%");
+    public void SetCargoHealth(int value) => SetText(CarUI.carUI?.textHealth, PercentTexts.For(value));
+
+    // The panel is refreshed several times a second; its texts are made once, not on every refresh.
+    private static readonly NumberTexts SpeedTexts = new(" km/h", 400);
+    private static readonly NumberTexts PercentTexts = new("%", 100);
+
+    private sealed class NumberTexts
+    {
+        private readonly string _suffix;
+        private readonly string?[] _cache;
+
+        public NumberTexts(string suffix, int max)
+        {
+            _suffix = suffix;
+            _cache = new string?[max + 1];
+        }
+
+        public string For(int n) => (uint)n < (uint)_cache.Length ? _cache[n] ??= n + _suffix : n + _suffix;
+    }
 
     public static string TimerText(int t)
     {
