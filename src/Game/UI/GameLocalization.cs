@@ -65,7 +65,9 @@ public sealed class GameLocalization : EngineObject
     public static int LoadCGL()
     {
         int saved = PlayerPrefs.GetInt(KeyLanguage, -1);
-        if (saved != -1) return saved;
+        if (saved is >= 0 and <= 2) return saved;
+        // The save file can be edited by hand: a language the table does not have is chosen afresh.
+        if (saved != -1) Debug.LogWarning($"Saved display language {saved} is not 0, 1 or 2; choosing from the system language");
         var lang = Application.systemLanguage;
         int choice = lang is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional ? 2
             : lang == SystemLanguage.Russian ? 1

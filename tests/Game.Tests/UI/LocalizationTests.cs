@@ -51,4 +51,14 @@ public class LocalizationTests
         GameLocalization.cgl = 7;
         Assert.Equal("", GameLocalization.GetCL(121));
     }
+
+    [Fact]
+    public void A_saved_language_the_table_does_not_have_is_chosen_afresh_with_a_log_line()
+    {
+        using var host = Host("ru-RU");
+        PlayerPrefs.SetInt("CGL", 9);
+        Assert.Equal(1, GameLocalization.LoadCGL());
+        Assert.Equal(1, PlayerPrefs.GetInt("CGL", -1));
+        Assert.True(host.Engine.Log.Contains("Saved display language 9"));
+    }
 }

@@ -41,3 +41,39 @@ public class WorldSmokeTests
         Assert.Equal(11500f, MyGameSaver.PlayerMoney);
     }
 }
+
+public class WorldMissionTests
+{
+    [Fact]
+    public void A_mission_in_the_real_world_from_offer_to_payout()
+    {
+        CargoCourier.Game.Tests.Support.TruckYard.ResetProcessState();
+        using var host = new HeadlessHost(new HeadlessHostOptions { Setup = GameContent.Register });
+        host.LoadScene("World");
+        host.RunFor(0.5f);
+        var gui = MyGUIManager.myGuiManager!;
+        var board = FreeRideMissions.freeRideMissions!;
+        Assert.Equal(3, board.cMissions.Count);
+        var point = board.cMissions[0].GetComponent<MissionsScript>()!;
+        float money = MyGameSaver.PlayerMoney;
+
+        var truck = PlayerCar.playerCarGo!.transform;
+        truck.SetPositionAndRotation(point.transform.position + new System.Numerics.Vector3(0f, 0.3f, 0f), point.transform.rotation);
+        host.RunUntil(() => gui.panelMission!.activeSelf, 2f, "the offer panel");
+        gui.btnMStart!.onClick.Invoke();
+        Assert.Same(point, MissionsScript.cMission);
+        Assert.True(PlayerCar.playerCar!.cargoList.Count > 0);
+        host.RunFor(2f);
+        // The load rides on the bed: nothing has fallen off while standing.
+        Assert.Equal(point.startCargoItemCount, point.cargoItemCount);
+
+        var dp = point.destinationPoint!.transform;
+        truck.SetPositionAndRotation(dp.position + new System.Numerics.Vector3(0f, 0.3f, 0f), dp.rotation);
+        host.RunUntil(() => gui.panelMissionDone!.activeSelf, 2f, "the mission-done panel");
+        Assert.Equal(money + point.missionMoney, MyGameSaver.PlayerMoney);
+        Assert.Equal(1, MyGameSaver.doneMissions);
+        gui.btnMDContinue!.onClick.Invoke();
+        host.RunFor(0.5f);
+        Assert.Equal(3, board.cMissions.Count(go => go.activeSelf));
+    }
+}
