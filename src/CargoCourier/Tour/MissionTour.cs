@@ -21,6 +21,7 @@ public static class MissionTour
         new TourShot("53-delivery-point.png", 40, ApproachDelivery),
         new TourShot("54-mission-done.png", 40, EnterDelivery),
         new TourShot("55-mission-failed.png", 60, StartAndFail),
+        new TourShot("56-map.png", 30, OpenMap),
     });
 
     private static MissionsScript? _mission;
@@ -74,6 +75,13 @@ public static class MissionTour
     {
         var d = _mission!.destinationPoint!.transform;
         Place(d.position, d.position + d.forward);
+    }
+
+    private static void OpenMap()
+    {
+        var gui = MyGUIManager.myGuiManager!;
+        gui.btnMFContinue!.onClick.Invoke();
+        gui.btnMap!.onClick.Invoke();
     }
 
     private static void StartAndFail()

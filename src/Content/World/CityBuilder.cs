@@ -28,8 +28,58 @@ public static class CityBuilder
             foreach (var tl in x.TrafficLights) TrafficLightPost(root, tl);
         foreach (var f in city.FuelStations) FuelStation(root, f);
         Walls(root, city.Bounds);
+        MapBackground(root, city);
         StaticBatching.Combine(root);
         return root;
+    }
+
+    // ------------------------------------------------------------ the map's picture of the city
+
+    /// <summary>
+    /// What the map camera sees under the icons: ground, streets and buildings drawn flat on the map
+    /// layer, below the world, so the main camera never meets them.
+    /// </summary>
+    private static void MapBackground(GameObject root, CityLayout city)
+    {
+        const float y = -13f;
+        float size = city.Bounds.Max.X - city.Bounds.Min.X + 40f;
+        MapFlat(root, MeshFactory.Box(new Vector3(size, 0.2f, size), Color.FromHex("#2B3A2E")), new Vector3(0f, y, 0f), 0f);
+        foreach (var area in city.Areas)
+        {
+            var f = area.Footprint;
+            var c = area.Kind == GroundKind.Park ? Color.FromHex("#35543A") : Color.FromHex("#46505C");
+            MapFlat(root, MeshFactory.Box(new Vector3(f.Width, 0.2f, f.Length), c), f.Center + new Vector3(0f, y + 0.3f, 0f), f.Yaw);
+        }
+        foreach (var b in city.Buildings)
+        {
+            var f = b.Footprint;
+            MapFlat(root, MeshFactory.Box(new Vector3(f.Width, 0.2f, f.Length), Color.FromHex("#5C6470")), new Vector3(f.Center.X, y + 0.6f, f.Center.Z), f.Yaw);
+        }
+        foreach (var road in city.Roads)
+        {
+            var pts = road.Centreline;
+            for (int i = 0; i + 1 < pts.Count; i++)
+            {
+                var d = pts[i + 1] - pts[i];
+                d.Y = 0f;
+                float len = d.Length();
+                if (len < 0.01f) continue;
+                var mid = (pts[i] + pts[i + 1]) * 0.5f;
+                float yaw = MathF.Atan2(d.X, d.Z) * MathEx.Rad2Deg;
+                MapFlat(root, MeshFactory.Box(new Vector3(10f, 0.2f, len + 1f), Color.FromHex("#C9CED6")), new Vector3(mid.X, y + 0.9f, mid.Z), yaw);
+            }
+        }
+    }
+
+    private static void MapFlat(GameObject root, Mesh mesh, Vector3 at, float yaw)
+    {
+        var go = new GameObject("MapTile") { layer = Layers.Map };
+        go.transform.SetParent(root.transform, false);
+        go.transform.SetPositionAndRotation(at, MathEx.Euler(0f, yaw, 0f));
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = Palette.Unlit;
+        r.castShadows = false;
     }
 
     // ------------------------------------------------------------ ground and streets

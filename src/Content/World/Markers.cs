@@ -14,6 +14,8 @@ public static class Markers
     public static readonly Color BombTimeRed = Color.FromHex("#B0202A");
     public static readonly Color DeliveryGreen = Color.FromHex("#3CC46B");
     public static readonly Color ZoneYellow = Color.FromHex("#F5C542");
+    public static readonly Color MapMission = Color.FromHex("#3CC46B");
+    public static readonly Color MapDelivery = Color.FromHex("#F5C542");
 
     /// <summary>Every template the world spawns by name, in the order the spawn manager searches them.</summary>
     public static List<Template> All() => new()
@@ -25,13 +27,14 @@ public static class Markers
         Floating("sM3", DamageOrange),
         Floating("sM4", BombRed),
         Floating("sM5", BombTimeRed),
-        MapIcon("mapTarget", DeliveryGreen, 14f),
-        MapIcon("mapM1", TimeBlue, 11f),
-        MapIcon("mapM2", BothPurple, 11f),
-        MapIcon("mapM3", DamageOrange, 11f),
-        MapIcon("mapM4", Palette.FuelRed, 11f),
-        MapIcon("mapM5", BombRed, 11f),
-        MapIcon("mapM7", BombTimeRed, 11f),
+        // On the map the ring says what a point is (as the map's legend does), the centre its mission type.
+        MapIcon("mapTarget", MapDelivery, ZoneYellow, 34f),
+        MapIcon("mapM1", MapMission, TimeBlue, 28f),
+        MapIcon("mapM2", MapMission, BothPurple, 28f),
+        MapIcon("mapM3", MapMission, DamageOrange, 28f),
+        MapIcon("mapM4", Palette.FuelRed, Palette.FuelWhite, 28f),
+        MapIcon("mapM5", MapMission, BombRed, 28f),
+        MapIcon("mapM7", MapMission, BombTimeRed, 28f),
     };
 
     private static Material? _zone;
@@ -77,12 +80,13 @@ public static class Markers
     });
 
     /// <summary>A flat disc on the map layer: only the map cameras see it.</summary>
-    private static Template MapIcon(string name, Color color, float size) => new(name, root =>
+    private static Template MapIcon(string name, Color ring, Color centre, float size) => new(name, root =>
     {
         root.layer = Layers.Map;
-        var mb = new MeshFactory.Builder(96, 144);
+        var mb = new MeshFactory.Builder(128, 192);
         mb.Cylinder(Vector3.Zero, size * 0.5f, 0.5f, 20, Palette.FuelWhite);
-        mb.Cylinder(new Vector3(0f, 0.05f, 0f), size * 0.4f, 0.5f, 20, color);
+        mb.Cylinder(new Vector3(0f, 0.05f, 0f), size * 0.42f, 0.5f, 20, ring);
+        mb.Cylinder(new Vector3(0f, 0.1f, 0f), size * 0.24f, 0.5f, 20, centre);
         var go = Visual(root, mb.ToMesh(name), Palette.Unlit);
         go.layer = Layers.Map;
     });

@@ -2,7 +2,7 @@ using CargoCourier.Engine;
 
 namespace CargoCourier.Game;
 
-/// <summary>The full-screen map: a camera over the city that draws the map layer.</summary>
+/// <summary>The full-screen map: a camera high over the city drawing the map layer into the map panel.</summary>
 public sealed class MapScript : Behaviour
 {
 #pragma warning disable CA2211 // published for the whole game, like every singleton of the world
@@ -10,8 +10,16 @@ public sealed class MapScript : Behaviour
 #pragma warning restore CA2211
 
     public Camera? mapCamera;
+    public RawImage? mapView;
 
     protected override void Awake() => mapScript = this;
+
+    protected override void Start()
+    {
+        if (mapView == null) mapView = MyGUIManager.myGuiManager?.panelMap?.GetComponentInChildren<RawImage>(true);
+        if (mapView != null && mapCamera != null) mapView!.texture = mapCamera!.targetTexture;
+        if (mapCamera != null) mapCamera!.enabled = false; // drawn only while the map is open
+    }
 
     public void Map()
     {
