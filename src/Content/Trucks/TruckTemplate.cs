@@ -54,6 +54,11 @@ public static class TruckTemplate
         drive.maxspeed = spec.maxspeed;
         drive.steerAngle = spec.steerAngle;
         drive.highspeedsteerAngle = spec.highspeedsteerAngle;
+        // The kit turns the engine note's pitch with the rpm and plays the crash as hard as the hit.
+        var sound = root.AddComponent<VehicleSound>();
+        sound.engineClip = SoundBank.Engine;
+        sound.crashClip = SoundBank.Crash;
+        sound.engineVolume = 0.45f;
 
         var paint = TruckMaterials.Paint(index);
         Visual(root, "BodyShell", art.body, Vector3.Zero, TruckMaterials.BodySlots(paint));
