@@ -6,7 +6,7 @@ namespace CargoCourier;
 
 public static class Program
 {
-    private const string Usage = "usage: CargoCourier [--tour OUT_DIR]";
+    private const string Usage = "usage: CargoCourier [--tour OUT_DIR | --check-fonts]";
 
     public static int Main(string[] args)
     {
@@ -16,6 +16,8 @@ public static class Program
             switch (args[i])
             {
                 case "--tour" when i + 1 < args.Length: tour = args[++i]; break;
+                // Needs no window, so it runs before the display check.
+                case "--check-fonts": return FontCheck.Run(Console.Out, Console.Error);
                 case "--help" or "-h": Console.WriteLine(Usage); return 0;
                 default: Console.Error.WriteLine(Usage); return 64;
             }

@@ -80,7 +80,7 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
         var all = TextGlyphs.Snapshot();
         var latin = new List<int>(all.Length);
         var han = new List<int>();
-        foreach (var c in all) (TextGlyphs.IsCjk(c) && _cjk is not null ? han : latin).Add(c);
+        foreach (var c in all) (DrawsFromCjk(c, _cjk is not null) ? han : latin).Add(c);
         if (_general is not null) set.general = LoadFace(_general, size, latin.ToArray());
         // Raylib sizes an atlas from the glyph count and packs in rows; a few large Chinese glyphs alone
         // overflow it, so the Latin letters go along to make room (and serve as a fallback).
@@ -90,6 +90,13 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
             set.cjk = LoadFace(_cjk, size, han.ToArray());
         }
     }
+
+    /// <summary>
+    /// Whether a character is drawn from the CJK font rather than the general one. A face keeps every
+    /// character it was loaded with, those its font lacks as empty glyphs, so the font a character is
+    /// loaded into is the only one that can draw it.
+    /// </summary>
+    public static bool DrawsFromCjk(int codepoint, bool haveCjk) => haveCjk && TextGlyphs.IsCjk(codepoint);
 
     private static Face? LoadFace(byte[] data, int size, int[] codepoints)
     {

@@ -16,16 +16,27 @@ public static class TrueTypeCollection
     public static byte[] Extract(byte[] data, int index)
     {
         if (!IsCollection(data)) return data;
-        int count = Be32(data, 8);
-        if (index < 0 || index >= count) throw new ArgumentOutOfRangeException(nameof(index), $"collection has {count} fonts");
-        int offset = Be32(data, 12 + 4 * index);
-        if (offset < 0 || offset + 12 > data.Length) throw new InvalidDataException("font offset outside the file");
-        int tables = (data[offset + 4] << 8) | data[offset + 5];
-        int dirLength = 12 + 16 * tables;
+        int offset = DirectoryOffset(data, index);
+        int dirLength = 12 + 16 * ((data[offset + 4] << 8) | data[offset + 5]);
         if (offset + dirLength > data.Length) throw new InvalidDataException("table directory outside the file");
         var copy = (byte[])data.Clone();
         Array.Copy(data, offset, copy, 0, dirLength);
         return copy;
+    }
+
+    /// <summary>
+    /// Where the table directory of member <paramref name="index"/> starts (0 for a plain font), for
+    /// readers that can take the tables in place rather than copy the file.
+    /// </summary>
+    public static int DirectoryOffset(ReadOnlySpan<byte> data, int index)
+    {
+        if (!IsCollection(data)) return 0;
+        int count = Be32(data, 8);
+        if (index < 0 || index >= count) throw new ArgumentOutOfRangeException(nameof(index), $"collection has {count} fonts");
+        if (12 + 4 * (long)(index + 1) > data.Length) throw new InvalidDataException("collection header outside the file");
+        int offset = Be32(data, 12 + 4 * index);
+        if (offset < 0 || offset + 12L > data.Length) throw new InvalidDataException("font offset outside the file");
+        return offset;
     }
 
     private static int Be32(ReadOnlySpan<byte> d, int o) => (d[o] << 24) | (d[o + 1] << 16) | (d[o + 2] << 8) | d[o + 3];
