@@ -26,7 +26,7 @@ public static class TrailerTemplate
     /// <summary>Hangs a trailer on the truck built on <paramref name="truck"/>, its eye on the truck's ball.</summary>
     public static GameObject Attach(GameObject truck, int index, PickupLayout truckLayout)
     {
-        var spec = TruckCatalog.Specs[index];
+        var model = TruckCatalog.Specs[index];
         var go = new GameObject("Trailer");
         go.transform.SetParent(truck.transform, false);
         go.transform.localPosition = truckLayout.hitch - TrailerBuilder.Hitch;
@@ -42,7 +42,7 @@ public static class TrailerTemplate
             w.transform.localPosition = new Vector3(MathF.Sign(w.transform.localPosition.X) * WheelX, y, 0f);
         }
 
-        int style = spec.bed switch { BedStyle.Stake => 1, BedStyle.Tow => 2, _ => 0 };
+        int style = model.bed switch { BedStyle.Stake => 1, BedStyle.Tow => 2, _ => 0 };
         TruckTemplate.Visual(go, "TrailerBody", Decks[style].Value, Vector3.Zero, TruckMaterials.BodySlots(TruckMaterials.Paint(index)));
         var left = TruckTemplate.Visual(go, "TrailerWheelL", WheelL.Value, new Vector3(-WheelX, WheelRadius, 0f), TruckMaterials.Trim);
         var right = TruckTemplate.Visual(go, "TrailerWheelR", WheelR.Value, new Vector3(WheelX, WheelRadius, 0f), TruckMaterials.Trim);

@@ -15,19 +15,19 @@ public static class TruckCatalog
     /// <summary>Garage order; index i is truck index i everywhere in the game.</summary>
     public static readonly IReadOnlyList<TruckSpec> Specs = new[]
     {
-        Spec("Sparrow", 4.30f, 1.66f, 0.34f, 0.22f, cabLength: 1.45f, bonnet: 1.05f, chassisY: 0.62f, chassisH: 0.36f, cabH: 0.82f, wall: 0.45f, mass: 1250f, DriveType.RearWheel,
+        Model("Sparrow", 4.30f, 1.66f, 0.34f, 0.22f, cabLength: 1.45f, bonnet: 1.05f, chassisY: 0.62f, chassisH: 0.36f, cabH: 0.82f, wall: 0.45f, mass: 1250f, DriveType.RearWheel,
             torque: 170f, rpm: 6000f, top: 110f, steer: 38f, steerFast: 10f, "#4FA3D9", CabStyle.Regular, BedStyle.Open, panel: 0.45f, fuel: 60f, shirt: "#D9534F"),
-        Spec("Fox", 4.80f, 1.72f, 0.36f, 0.23f, cabLength: 1.85f, bonnet: 1.10f, chassisY: 0.64f, chassisH: 0.36f, cabH: 0.84f, wall: 0.46f, mass: 1400f, DriveType.RearWheel,
+        Model("Fox", 4.80f, 1.72f, 0.36f, 0.23f, cabLength: 1.85f, bonnet: 1.10f, chassisY: 0.64f, chassisH: 0.36f, cabH: 0.84f, wall: 0.46f, mass: 1400f, DriveType.RearWheel,
             torque: 205f, rpm: 6200f, top: 120f, steer: 37f, steerFast: 10f, "#F2B632", CabStyle.Extended, BedStyle.SportBar, panel: 0.46f, fuel: 70f, shirt: "#2E6DB4"),
-        Spec("Badger", 5.10f, 1.84f, 0.38f, 0.25f, cabLength: 1.60f, bonnet: 1.25f, chassisY: 0.70f, chassisH: 0.40f, cabH: 0.86f, wall: 0.85f, mass: 1750f, DriveType.AllWheel,
+        Model("Badger", 5.10f, 1.84f, 0.38f, 0.25f, cabLength: 1.60f, bonnet: 1.25f, chassisY: 0.70f, chassisH: 0.40f, cabH: 0.86f, wall: 0.85f, mass: 1750f, DriveType.AllWheel,
             torque: 250f, rpm: 5800f, top: 130f, steer: 35f, steerFast: 9f, "#3E8E5A", CabStyle.Regular, BedStyle.Stake, panel: 0.50f, fuel: 80f, shirt: "#E0A030", chrome: true),
-        Spec("Lynx", 5.50f, 1.88f, 0.40f, 0.27f, cabLength: 2.35f, bonnet: 1.25f, chassisY: 0.70f, chassisH: 0.40f, cabH: 0.86f, wall: 0.48f, mass: 1850f, DriveType.AllWheel,
+        Model("Lynx", 5.50f, 1.88f, 0.40f, 0.27f, cabLength: 2.35f, bonnet: 1.25f, chassisY: 0.70f, chassisH: 0.40f, cabH: 0.86f, wall: 0.48f, mass: 1850f, DriveType.AllWheel,
             torque: 300f, rpm: 6200f, top: 145f, steer: 34f, steerFast: 9f, "#D23A32", CabStyle.Double, BedStyle.SportBar, panel: 0.48f, fuel: 90f, shirt: "#333840"),
-        Spec("Bison", 5.70f, 1.94f, 0.42f, 0.28f, cabLength: 2.40f, bonnet: 1.30f, chassisY: 0.74f, chassisH: 0.42f, cabH: 0.88f, wall: 0.50f, mass: 2200f, DriveType.AllWheel,
+        Model("Bison", 5.70f, 1.94f, 0.42f, 0.28f, cabLength: 2.40f, bonnet: 1.30f, chassisY: 0.74f, chassisH: 0.42f, cabH: 0.88f, wall: 0.50f, mass: 2200f, DriveType.AllWheel,
             torque: 370f, rpm: 5600f, top: 140f, steer: 32f, steerFast: 8f, "#ECECE6", CabStyle.Double, BedStyle.Open, panel: 0.50f, fuel: 100f, shirt: "#3C8D5A", chrome: true, trailer: true),
-        Spec("Moose", 6.00f, 2.00f, 0.44f, 0.30f, cabLength: 2.45f, bonnet: 1.45f, chassisY: 0.78f, chassisH: 0.44f, cabH: 0.90f, wall: 0.90f, mass: 2550f, DriveType.AllWheel,
+        Model("Moose", 6.00f, 2.00f, 0.44f, 0.30f, cabLength: 2.45f, bonnet: 1.45f, chassisY: 0.78f, chassisH: 0.44f, cabH: 0.90f, wall: 0.90f, mass: 2550f, DriveType.AllWheel,
             torque: 450f, rpm: 5300f, top: 135f, steer: 31f, steerFast: 7f, "#2C4A7A", CabStyle.Double, BedStyle.Stake, panel: 0.52f, fuel: 110f, shirt: "#C8553D", chrome: true, trailer: true),
-        Spec("Mammoth", 6.30f, 2.10f, 0.46f, 0.32f, cabLength: 1.90f, bonnet: 1.60f, chassisY: 0.80f, chassisH: 0.46f, cabH: 0.96f, wall: 0.60f, mass: 2900f, DriveType.AllWheel,
+        Model("Mammoth", 6.30f, 2.10f, 0.46f, 0.32f, cabLength: 1.90f, bonnet: 1.60f, chassisY: 0.80f, chassisH: 0.46f, cabH: 0.96f, wall: 0.60f, mass: 2900f, DriveType.AllWheel,
             torque: 540f, rpm: 5000f, top: 130f, steer: 30f, steerFast: 7f, "#E8742A", CabStyle.Regular, BedStyle.Tow, panel: 0.55f, fuel: 120f, shirt: "#2F4F6F", trailer: true),
     };
 
@@ -62,7 +62,7 @@ public static class TruckCatalog
         return list;
     }
 
-    private static TruckSpec Spec(string name, float length, float width, float wheelRadius, float tyreWidth,
+    private static TruckSpec Model(string name, float length, float width, float wheelRadius, float tyreWidth,
         float cabLength, float bonnet, float chassisY, float chassisH, float cabH, float wall, float mass, DriveType drive,
         float torque, float rpm, float top, float steer, float steerFast, string color, CabStyle cab, BedStyle bed,
         float panel, float fuel, string shirt, bool chrome = false, bool trailer = false)

@@ -12,13 +12,13 @@ internal static class TruckParts
     public static Mesh Bumper(TruckShape s, bool front)
     {
         var m = new SlotMesh(1);
-        var c = s.spec.chrome ? Tints.Chrome : Tints.Plastic;
+        var c = s.model.chrome ? Tints.Chrome : Tints.Plastic;
         float w = s.hw + 0.03f;
         m.Box(T, new Vector3(-w, -0.1f, -0.07f), new Vector3(w, 0.1f, 0.07f), c);
         m.Box(T, new Vector3(-w + 0.1f, -0.13f, -0.05f), new Vector3(w - 0.1f, -0.1f, 0.05f), Tints.Plastic);
         if (front)
         {
-            if (s.spec.bed == BedStyle.Tow)
+            if (s.model.bed == BedStyle.Tow)
             {
                 float x = s.hw - 0.35f, h = s.bonnetTop - s.bottom - 0.1f;
                 m.Beam(T, new Vector3(-x, 0.1f, 0.08f), new Vector3(-x, h, 0.04f), 0.07f, Tints.Plastic);

@@ -6,7 +6,7 @@ namespace CargoCourier.Content;
 /// <summary>Heights and stations of a pickup's body worked out from its layout, in the truck's frame (ground at y = 0).</summary>
 internal sealed class TruckShape
 {
-    public readonly TruckSpec spec;
+    public readonly TruckSpec model;
     public readonly PickupLayout l;
     public readonly float hw, front, rear, cabFront, cabBack, bedFloor, belt, roof, bottom, bonnetTop, archTop, archHalf;
     /// <summary>How far back the windscreen leans from its foot to the roof.</summary>
@@ -14,17 +14,17 @@ internal sealed class TruckShape
     public readonly float driverX, driverZ;
     public readonly float wallTop;
 
-    public TruckShape(TruckSpec spec)
+    public TruckShape(TruckSpec model)
     {
-        this.spec = spec;
-        l = spec.layout;
+        this.model = model;
+        l = model.layout;
         hw = l.width / 2f;
         front = l.length / 2f;
         rear = -l.length / 2f;
         cabFront = l.cabZ + l.cabLength / 2f;
         cabBack = l.cabZ - l.cabLength / 2f;
         bedFloor = l.bedFloorY;
-        belt = bedFloor + spec.panelHeight;
+        belt = bedFloor + model.panelHeight;
         roof = bedFloor + l.cabHeight;
         bottom = l.chassisY - l.chassisHeight / 2f;
         bonnetTop = belt - 0.05f;

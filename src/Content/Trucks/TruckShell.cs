@@ -19,14 +19,14 @@ internal static class TruckShell
         Bed(m, s);
         FrontAndRear(m, s);
         Details(m, s);
-        switch (s.spec.bed)
+        switch (s.model.bed)
         {
             case BedStyle.SportBar: SportBar(m, s); break;
             case BedStyle.Stake: Stakes(m, s); break;
             case BedStyle.Tow: TowRig(m, s); break;
         }
-        if (s.spec.trailer) Hitch(m, s);
-        return m.ToMesh(s.spec.name + "Body");
+        if (s.model.trailer) Hitch(m, s);
+        return m.ToMesh(s.model.name + "Body");
     }
 
     /// <summary>Side panels run the whole length, cut out over the wheels.</summary>
@@ -64,10 +64,10 @@ internal static class TruckShell
         m.Box(P, new Vector3(-inner, s.archTop, s.cabBack), new Vector3(inner, s.belt, s.cabFront), White);
         m.Box(P, new Vector3(-inner, s.bottom, s.rear), new Vector3(inner, s.belt, s.rear + 0.1f), White);
         // A low bulge down the middle of a long bonnet.
-        if (s.spec.bonnetLength > 1.2f)
+        if (s.model.bonnetLength > 1.2f)
             m.Box(P, new Vector3(-inner * 0.45f, s.bonnetTop, s.cabFront), new Vector3(inner * 0.45f, s.bonnetTop + 0.04f, s.front - 0.15f), White);
         // Frame and floor pan between the wheels.
-        float fill = s.hw - s.spec.tyreWidth - 0.06f;
+        float fill = s.hw - s.model.tyreWidth - 0.06f;
         m.Box(T, new Vector3(-fill, s.bottom - 0.06f, s.rear + 0.1f), new Vector3(fill, s.archTop, s.front - 0.05f), Tints.Chassis);
     }
 
@@ -83,7 +83,7 @@ internal static class TruckShell
             m.Beam(P, new Vector3(sx * x, s.belt, s.cabFront - 0.03f), new Vector3(sx * x, s.roof - 0.04f, topFront + 0.02f), 0.07f, White);
             m.Box(P, new Vector3(sx * x - 0.04f, s.belt, cb), new Vector3(sx * x + 0.04f, s.roof - 0.04f, cb + 0.1f), White);
         }
-        float pillar = s.spec.cab switch
+        float pillar = s.model.cab switch
         {
             CabStyle.Extended => cb + 0.45f,
             CabStyle.Double => (cb + topFront) * 0.5f + 0.1f,
@@ -122,7 +122,7 @@ internal static class TruckShell
             m.Box(T, new Vector3(cx - 0.22f, s.belt - 0.1f, seatZ - 0.1f), new Vector3(cx + 0.22f, s.belt + 0.2f, seatZ), Tints.Seat);
             m.Box(T, new Vector3(cx - 0.1f, s.belt + 0.2f, seatZ - 0.08f), new Vector3(cx + 0.1f, s.belt + 0.32f, seatZ - 0.02f), Tints.Seat);
         }
-        if (s.spec.cab == CabStyle.Double)
+        if (s.model.cab == CabStyle.Double)
         {
             float back = s.cabBack + 0.3f;
             m.Box(T, new Vector3(-inner + 0.05f, s.belt - 0.1f, back - 0.1f), new Vector3(inner - 0.05f, s.belt + 0.2f, back), Tints.Seat);
@@ -151,12 +151,12 @@ internal static class TruckShell
         m.BoxPair(T, new Vector3(s.hw - 0.1f, s.belt, s.rear), new Vector3(s.hw + 0.005f, s.belt + 0.025f, s.cabBack), Tints.Plastic);
         m.Box(T, new Vector3(-inner, s.belt, s.rear), new Vector3(inner, s.belt + 0.025f, s.rear + 0.1f), Tints.Plastic);
         // Tailgate handle.
-        m.Box(T, new Vector3(-0.14f, s.belt - 0.12f, s.rear - 0.015f), new Vector3(0.14f, s.belt - 0.06f, s.rear), s.spec.chrome ? Tints.Chrome : Tints.Plastic);
+        m.Box(T, new Vector3(-0.14f, s.belt - 0.12f, s.rear - 0.015f), new Vector3(0.14f, s.belt - 0.06f, s.rear), s.model.chrome ? Tints.Chrome : Tints.Plastic);
     }
 
     private static void FrontAndRear(SlotMesh m, TruckShape s)
     {
-        var trim = s.spec.chrome ? Tints.Chrome : Tints.Plastic;
+        var trim = s.model.chrome ? Tints.Chrome : Tints.Plastic;
         float gx = s.hw - 0.3f;
         float g0 = s.bottom + 0.18f, g1 = s.bonnetTop - 0.05f;
         m.Box(T, new Vector3(-gx - 0.03f, g0 - 0.03f, s.front - 0.005f), new Vector3(gx + 0.03f, g1 + 0.03f, s.front + 0.02f), trim);
@@ -179,14 +179,14 @@ internal static class TruckShell
 
     private static void Details(SlotMesh m, TruckShape s)
     {
-        var trim = s.spec.chrome ? Tints.Chrome : Tints.Plastic;
+        var trim = s.model.chrome ? Tints.Chrome : Tints.Plastic;
         float mz = s.cabFront - 0.1f;
         // Mirrors on short arms.
         m.BoxPair(T, new Vector3(s.hw, s.belt + 0.02f, mz - 0.05f), new Vector3(s.hw + 0.08f, s.belt + 0.05f, mz), Tints.Plastic);
         m.BoxPair(T, new Vector3(s.hw + 0.06f, s.belt + 0.0f, mz - 0.08f), new Vector3(s.hw + 0.14f, s.belt + 0.2f, mz), trim);
         // Door seams and handles.
         float doorFront = s.cabFront - 0.04f;
-        float doorBack = s.spec.cab switch
+        float doorBack = s.model.cab switch
         {
             CabStyle.Extended => s.cabBack + 0.5f,
             CabStyle.Double => (s.cabBack + s.cabFront - s.screenRun) * 0.5f + 0.1f,
@@ -196,13 +196,13 @@ internal static class TruckShell
         Seam(m, s, doorFront, seam0, seam1);
         Seam(m, s, doorBack, seam0, seam1);
         Handle(m, s, doorBack + 0.12f, trim);
-        if (s.spec.cab == CabStyle.Double)
+        if (s.model.cab == CabStyle.Double)
         {
             Seam(m, s, s.cabBack + 0.1f, seam0, seam1);
             Handle(m, s, s.cabBack + 0.22f, trim);
         }
         // Running boards under four-door cabs.
-        if (s.spec.cab == CabStyle.Double)
+        if (s.model.cab == CabStyle.Double)
             m.BoxPair(T, new Vector3(s.hw - 0.04f, s.bottom - 0.09f, s.rearAxle + s.archHalf + 0.1f), new Vector3(s.hw + 0.09f, s.bottom - 0.04f, s.frontAxle - s.archHalf - 0.1f), trim);
     }
 
@@ -214,7 +214,7 @@ internal static class TruckShell
 
     private static void SportBar(SlotMesh m, TruckShape s)
     {
-        var c = s.spec.chrome ? Tints.Chrome : Tints.Plastic;
+        var c = s.model.chrome ? Tints.Chrome : Tints.Plastic;
         float z0 = s.cabBack - 0.22f, z1 = s.cabBack - 0.3f, top = s.roof + 0.05f, x = s.hw - 0.05f;
         m.Beam(T, new Vector3(-x, s.belt, z0), new Vector3(-x, top, z1), 0.07f, c);
         m.Beam(T, new Vector3(x, s.belt, z0), new Vector3(x, top, z1), 0.07f, c);

@@ -22,19 +22,19 @@ public static class TruckTemplate
         var a = new Lazy<Art>[TruckCatalog.Count];
         for (int i = 0; i < a.Length; i++)
         {
-            var spec = TruckCatalog.Specs[i];
+            var model = TruckCatalog.Specs[i];
             a[i] = new Lazy<Art>(() =>
             {
-                var s = new TruckShape(spec);
+                var s = new TruckShape(model);
                 return new Art
                 {
                     shape = s,
                     body = TruckShell.Build(s),
                     frontBumper = TruckParts.Bumper(s, front: true),
                     rearBumper = TruckParts.Bumper(s, front: false),
-                    wheelLeft = TruckParts.Wheel(spec.layout.wheelRadius, spec.tyreWidth, -1f),
-                    wheelRight = TruckParts.Wheel(spec.layout.wheelRadius, spec.tyreWidth, 1f),
-                    driver = TruckParts.Driver(spec.shirtColor),
+                    wheelLeft = TruckParts.Wheel(model.layout.wheelRadius, model.tyreWidth, -1f),
+                    wheelRight = TruckParts.Wheel(model.layout.wheelRadius, model.tyreWidth, 1f),
+                    driver = TruckParts.Driver(model.shirtColor),
                 };
             });
         }
@@ -43,17 +43,17 @@ public static class TruckTemplate
 
     public static void Populate(GameObject root, int index)
     {
-        var spec = TruckCatalog.Specs[index];
+        var model = TruckCatalog.Specs[index];
         var art = Arts[index].Value;
         var s = art.shape;
-        var l = spec.layout;
+        var l = model.layout;
 
         var drive = PickupTruckBuilder.Populate(root, l);
-        drive.engineTorque = spec.engineTorque;
-        drive.maxEngineRPM = spec.maxEngineRPM;
-        drive.maxspeed = spec.maxspeed;
-        drive.steerAngle = spec.steerAngle;
-        drive.highspeedsteerAngle = spec.highspeedsteerAngle;
+        drive.engineTorque = model.engineTorque;
+        drive.maxEngineRPM = model.maxEngineRPM;
+        drive.maxspeed = model.maxspeed;
+        drive.steerAngle = model.steerAngle;
+        drive.highspeedsteerAngle = model.highspeedsteerAngle;
         // The kit turns the engine note's pitch with the rpm and plays the crash as hard as the hit.
         var sound = root.AddComponent<VehicleSound>();
         sound.engineClip = SoundBank.Engine;
@@ -90,11 +90,11 @@ public static class TruckTemplate
         car.carUiTransform = Point(root, "PanelAnchor", new Vector3(0f, s.roof + 1.0f, l.cabZ));
         car.manModel = driver;
         car.cargoScale = TruckCatalog.CargoScale(index);
-        car.carFuel = spec.carFuel;
+        car.carFuel = model.carFuel;
         car.damageFactor = 1.5f;
         root.AddComponent<CoMScript>().com = l.centerOfMass;
 
-        if (spec.trailer) TrailerTemplate.Attach(root, index, l);
+        if (model.trailer) TrailerTemplate.Attach(root, index, l);
         SetLayer(root.transform, Layers.Vehicle);
     }
 

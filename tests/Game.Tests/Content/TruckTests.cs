@@ -57,7 +57,7 @@ public class TruckTests
     public void A_truck_instantiates_with_its_body_drive_mounts_and_trailer_wired(int index)
     {
         using var host = FlatGround();
-        var spec = TruckCatalog.Specs[index];
+        var model = TruckCatalog.Specs[index];
         var drive = Spawn(index);
         host.Step(5);
         var root = drive.transform;
@@ -67,11 +67,11 @@ public class TruckTests
         Assert.Same(drive, PlayerCar.carController);
 
         // The engine the garage promises.
-        Assert.Equal(spec.engineTorque, drive.engineTorque);
-        Assert.Equal(spec.maxspeed, drive.maxspeed);
-        Assert.Equal(spec.maxEngineRPM, drive.maxEngineRPM);
-        Assert.Equal(spec.steerAngle, drive.steerAngle);
-        Assert.Equal(spec.highspeedsteerAngle, drive.highspeedsteerAngle);
+        Assert.Equal(model.engineTorque, drive.engineTorque);
+        Assert.Equal(model.maxspeed, drive.maxspeed);
+        Assert.Equal(model.maxEngineRPM, drive.maxEngineRPM);
+        Assert.Equal(model.steerAngle, drive.steerAngle);
+        Assert.Equal(model.highspeedsteerAngle, drive.highspeedsteerAngle);
 
         // Mission points and fuel stations look for the body by its tag.
         var body = drive.GetComponentsInChildren<Collider>().Where(c => c.CompareTag(PickupTruckBuilder.BodyTag)).ToList();
@@ -79,7 +79,7 @@ public class TruckTests
         Assert.All(body, c => Assert.Same(drive.rigid, c.attachedRigidbody));
 
         // Every mount is on this truck, where it belongs in the truck's own frame.
-        var l = spec.layout;
+        var l = model.layout;
         var mounts = new[] { car.cargoSpawnPoint, car.cargoCP, car.rulCamPosition, car.bumperCamera, car.carUiTransform, car.manModel?.transform };
         Assert.All(mounts, t => Assert.True(t is not null && t.IsChildOf(root)));
         float cabFront = l.cabZ + l.cabLength / 2f, cabBack = l.cabZ - l.cabLength / 2f;
@@ -106,14 +106,14 @@ public class TruckTests
 
         // The paint sits in the body's first slot, apart from trim shared with other trucks.
         var shell = root.Find("BodyShell")!.GetComponent<MeshRenderer>()!;
-        Assert.Equal(spec.bodyColor, shell.sharedMaterials[TruckMaterials.PaintSlot].color);
+        Assert.Equal(model.bodyColor, shell.sharedMaterials[TruckMaterials.PaintSlot].color);
         Assert.Equal(shell.sharedMaterials.Length, shell.GetComponent<MeshFilter>()!.sharedMesh!.subMeshCount);
         // Everything that collides or draws is on the vehicle layer.
         Assert.All(drive.GetComponentsInChildren<Collider>(), c => Assert.Equal(Layers.Vehicle, c.gameObject.layer));
         Assert.All(drive.GetComponentsInChildren<Renderer>(), r => Assert.Equal(Layers.Vehicle, r.gameObject.layer));
 
         var coupling = drive.GetComponentInChildren<TrailerCoupling>();
-        Assert.Equal(spec.trailer, coupling is not null);
+        Assert.Equal(model.trailer, coupling is not null);
         if (coupling is null) return;
         Assert.True(coupling.isCoupled);
         Assert.Same(drive.rigid, coupling.towingVehicle);
