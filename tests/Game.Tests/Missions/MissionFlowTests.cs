@@ -224,4 +224,30 @@ public class MissionFlowTests
         Assert.Null(MissionsScript.cMission);
         Assert.Contains("DoneMission1", File.ReadAllText(Path.Combine(yard.Host.DataDirectory, AnalyticsManager.FileName)));
     }
+
+    [Fact]
+    public void Declining_one_offer_and_starting_another_starts_only_the_second()
+    {
+        using var yard = MissionYard.Open(starts: 3, deliveries: 2);
+        var board = FreeRideMissions.freeRideMissions!;
+        var first = board.cMissions[0].GetComponent<MissionsScript>()!;
+        var second = board.cMissions[1].GetComponent<MissionsScript>()!;
+
+        void DriveInto(MissionsScript m)
+        {
+            yard.Car.transform.SetPositionAndRotation(m.transform.position + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+            yard.Host.RunUntil(() => yard.Gui.panelMission!.activeSelf, 2f, "the offer panel");
+        }
+
+        DriveInto(first);
+        yard.Gui.btnMCancel!.onClick.Invoke();
+        Assert.Equal(0, yard.Gui.onMStart.listenerCount);
+        Assert.Equal(1f, Time.timeScale);
+        yard.Host.RunFor(0.4f); // the panel fades out
+        DriveInto(second);
+        yard.Gui.btnMStart!.onClick.Invoke();
+        Assert.Same(second, MissionsScript.cMission);
+        Assert.False(first.activeM);
+        Assert.False(first.gameObject.activeSelf); // withdrawn with the other offers
+    }
 }
