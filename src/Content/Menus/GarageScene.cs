@@ -47,6 +47,7 @@ public static class GarageScene
             ClickSound.Click();
             MyLevelLoader.LoadLevel(Back);
         });
+        picker.keep = drive;
         var focus = canvas.gameObject.AddComponent<MenuFocus>();
         focus.first = drive;
         focus.back = back;

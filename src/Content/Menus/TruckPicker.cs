@@ -10,12 +10,26 @@ public sealed class TruckPicker : Behaviour
     public Text? nameLabel;
     public Text? countLabel;
     public int index;
+    /// <summary>The button that keeps the focus while the arrows browse (Drive), so Enter drives off with the truck shown.</summary>
+    public Button? keep;
 
     protected override void Start()
     {
         int saved = MyGameSaver.PlayerCCar;
         index = names.Length == 0 ? 0 : Math.Clamp(saved, 0, names.Length - 1);
         Show();
+    }
+
+    // Left and right browse the trucks, as a player expects in a showroom; up and down still move the focus.
+    protected override void Update()
+    {
+        int by = Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.A) || Input.GetGamepadButtonDown(GamepadButton.DpadLeft) ? -1
+            : Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.D) || Input.GetGamepadButtonDown(GamepadButton.DpadRight) ? 1
+            : 0;
+        if (by == 0) return;
+        ClickSound.Click();
+        Step(by);
+        keep?.Select();
     }
 
     public void Step(int by)

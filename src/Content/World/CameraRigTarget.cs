@@ -1,4 +1,5 @@
 using CargoCourier.Engine;
+using CargoCourier.Game;
 using CargoCourier.VehicleKit;
 
 namespace CargoCourier.Content.World;
@@ -6,6 +7,9 @@ namespace CargoCourier.Content.World;
 /// <summary>Points the chase and orbit cameras at the player's vehicle when it appears.</summary>
 public sealed class CameraRigTarget : Behaviour
 {
+    public const float TrailerDistance = 14f;
+    public const float TrailerHeight = 4.6f;
+
     protected override void OnEnable() => DriveController.playerVehicleSpawned += OnSpawned;
     protected override void OnDisable() => DriveController.playerVehicleSpawned -= OnSpawned;
 
@@ -13,7 +17,16 @@ public sealed class CameraRigTarget : Behaviour
     {
         if (dc.AIController) return;
         var chase = GetComponent<ChaseCamera>();
-        if (chase != null) chase!.target = dc.transform;
+        if (chase != null)
+        {
+            chase!.target = dc.transform;
+            // A truck with a trailer is twice as long: from the usual spot the camera would sit on the trailer.
+            if (CarPricep.carPricep != null)
+            {
+                chase.distance = TrailerDistance;
+                chase.height = TrailerHeight;
+            }
+        }
         var orbit = GetComponent<OrbitCamera>();
         if (orbit != null) orbit!.target = dc.transform;
     }
