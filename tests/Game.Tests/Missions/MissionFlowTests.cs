@@ -250,4 +250,25 @@ public class MissionFlowTests
         Assert.False(first.activeM);
         Assert.False(first.gameObject.activeSelf); // withdrawn with the other offers
     }
+
+    [Fact]
+    public void A_delivery_point_completes_its_mission_once()
+    {
+        using var yard = MissionYard.Open(starts: 1, deliveries: 1);
+        var m = MissionYard.Started(MissionType.Time, time: 500);
+        var dp = m.destinationPoint!;
+        yard.Host.RunFor(1.1f);
+        yard.Car.transform.SetPositionAndRotation(dp.transform.position + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+        yard.Host.RunUntil(() => yard.Gui.panelMissionDone!.activeSelf, 2f, "the mission-done panel");
+        float money = MyGameSaver.PlayerMoney;
+        yard.Host.RunFor(0.5f); // still standing in the zone
+        yard.Gui.btnMDContinue!.onClick.Invoke();
+        yard.Car.transform.position = dp.transform.position + new Vector3(0f, 0.3f, 30f);
+        yard.Host.RunFor(0.3f);
+        yard.Car.transform.position = dp.transform.position + new Vector3(0f, 0.3f, 0f);
+        yard.Host.RunFor(0.5f);
+        Assert.Equal(1, MyGameSaver.doneMissions);
+        Assert.Equal(money, MyGameSaver.PlayerMoney);
+        Assert.False(dp.activeSelf);
+    }
 }
