@@ -12,8 +12,11 @@ public static class MyUIHelper
     {
         if (panel == null) return;
         var group = GroupOf(panel!);
+        // A hide still fading would switch the panel off under the new show when it ends.
+        Tweens.Kill(group);
+        Tweens.Kill(panel!.transform);
         group.alpha = 0f;
-        panel!.SetActive(true);
+        panel.SetActive(true);
         Tweens.To(() => group.alpha, a => group.alpha = a, 1f, Duration)
             .SetEase(Ease.InSine).SetUpdate(true).SetTarget(group);
         panel.transform.localScale = new Vector3(1.1f);
@@ -25,6 +28,7 @@ public static class MyUIHelper
         if (panel == null) return;
         var group = GroupOf(panel!);
         var go = panel!;
+        Tweens.Kill(group);
         Tweens.To(() => group.alpha, a => group.alpha = a, 0f, Duration)
             .SetEase(Ease.InSine).SetUpdate(true).SetTarget(group)
             .OnComplete(() =>

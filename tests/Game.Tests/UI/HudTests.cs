@@ -240,4 +240,19 @@ public class HudTests
         Assert.Equal("T$2881", yard.Gui.labelMissionMoney!.text);
         Assert.True(yard.Gui.panelMission!.activeSelf);
     }
+
+    [Fact]
+    public void A_panel_shown_again_while_its_hide_still_fades_stays_open()
+    {
+        using var yard = new TruckYard();
+        var panel = yard.Gui.panelPause!;
+        MyUIHelper.ShowPanel(panel);
+        yard.Host.RunFor(0.3f);
+        MyUIHelper.HidePanel(panel);
+        yard.Host.RunFor(0.1f);
+        MyUIHelper.ShowPanel(panel);
+        yard.Host.RunFor(0.5f);
+        Assert.True(panel.activeSelf);
+        Assert.Equal(1f, panel.GetComponent<CanvasGroup>()!.alpha);
+    }
 }
