@@ -9,24 +9,7 @@ namespace CargoCourier.Game.Tests.UI;
 
 public sealed class WorldHudTests : IDisposable
 {
-    private const string Scene = "HudYard";
-    private readonly HeadlessHost _host;
-
-    public WorldHudTests()
-    {
-        TruckYard.ResetProcessState();
-        GameLocalization.cgl = 0;
-        _host = new HeadlessHost(e =>
-        {
-            GameContent.Register(e);
-            e.Scenes.Register(Scene, _ =>
-            {
-                new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
-                WorldHud.Build();
-            });
-        }, Scene);
-        _host.Step();
-    }
+    private readonly HeadlessHost _host = HudYard.Open();
 
     public void Dispose()
     {

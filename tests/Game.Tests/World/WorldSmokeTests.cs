@@ -9,14 +9,6 @@ namespace CargoCourier.Game.Tests.World;
 
 public class WorldSmokeTests
 {
-    private static Template BasicTruck() => new("Basic", root =>
-    {
-        PickupTruckBuilder.Populate(root);
-        var car = root.AddComponent<PlayerCar>();
-        car.cargoSpawnPoint = root.transform.Find("CargoSpawn");
-        car.cargoCP = car.cargoSpawnPoint;
-    });
-
     [Fact]
     public void World_opens_with_the_truck_at_the_start_and_offers_missions()
     {
@@ -26,7 +18,7 @@ public class WorldSmokeTests
             Setup = e =>
             {
                 GameContent.Register(e);
-                WorldScene.Register(e, new WorldSceneOptions { Trucks = () => new[] { BasicTruck() } });
+                WorldScene.Register(e, new WorldSceneOptions { Trucks = () => new[] { CargoCourier.Game.Tests.Support.TruckYard.TestTruck("Basic") } });
             },
         });
         host.LoadScene("World");
