@@ -17,6 +17,8 @@ public sealed class HeadlessHostOptions
     /// <summary>Fail the frame when a callback throws (default), rather than log and go on as a player's game would.</summary>
     public bool RethrowExceptions { get; set; } = true;
     public bool LogToConsole { get; set; }
+    /// <summary>Seed of the game's random sources, so a test's draws repeat run after run.</summary>
+    public int RandomSeed { get; set; } = 12345;
 }
 
 /// <summary>
@@ -52,6 +54,7 @@ public sealed class HeadlessHost : IDisposable
         Engine = new GameEngine(new PlatformInfo(Options.SystemLanguage, Options.Platform, DataDirectory), log)
         {
             RethrowExceptions = Options.RethrowExceptions,
+            RandomSeed = Options.RandomSeed,
         };
         EngineServices.Install(Engine);
         Options.Setup?.Invoke(Engine);
