@@ -10,7 +10,11 @@ namespace CargoCourier.VehicleKit;
 public sealed class DriveController : Behaviour
 {
     /// <summary>Raised when any controller starts; handlers check <see cref="AIController"/> themselves.</summary>
-    public static event Action<DriveController>? playerVehicleSpawned;
+    public static event Action<DriveController>? playerVehicleSpawned
+    {
+        add => KitState.Current.playerVehicleSpawned += value;
+        remove => KitState.Current.playerVehicleSpawned -= value;
+    }
 
     private float _gas, _brake, _steer, _handbrake, _boost = 1f;
     private bool _badInput;
@@ -96,7 +100,7 @@ public sealed class DriveController : Behaviour
         _restPositions = new Vector3[deformableParts.Length];
         for (int i = 0; i < deformableParts.Length; i++) _restPositions[i] = deformableParts[i].localPosition;
         audio ??= GetComponent<IVehicleAudio>();
-        playerVehicleSpawned?.Invoke(this);
+        KitState.Current.playerVehicleSpawned?.Invoke(this);
     }
 
     protected override void Update()

@@ -39,10 +39,10 @@ public class ControlTests
     {
         var seen = new List<DriveController>();
         void OnSpawn(DriveController d) => seen.Add(d);
+        using var g = new TestGround();
         DriveController.playerVehicleSpawned += OnSpawn;
         try
         {
-            using var g = new TestGround();
             var ai = TestGround.Truck(Vector3.Zero);
             ai.AIController = true;
             var player = TestGround.Truck(new Vector3(10, 0, 0));

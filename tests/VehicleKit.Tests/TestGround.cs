@@ -11,7 +11,6 @@ internal sealed class TestGround : IDisposable
 
     public TestGround()
     {
-        KitSettings.Reset();
         var g = new GameObject("Ground");
         g.transform.position = new Vector3(0, -1, 0);
         g.AddComponent<BoxCollider>().size = new Vector3(4000, 2, 4000);
@@ -115,6 +114,5 @@ internal sealed class TestGround : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        KitSettings.Reset();
     }
 }

@@ -9,11 +9,9 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed class FreeRideMissions : Behaviour
 {
-#pragma warning disable CA2211 // published for the whole game, like every singleton of the world
-    public static FreeRideMissions? freeRideMissions;
+    public static FreeRideMissions? freeRideMissions { get => GameState.Current.freeRideMissions; set => GameState.Current.freeRideMissions = value; }
     /// <summary>Source of the board's draws; tests replace it to make choices repeatable.</summary>
-    public static Random random = new();
-#pragma warning restore CA2211
+    public static Random random { get => GameState.Current.boardRandom; set => GameState.Current.boardRandom = value; }
 
     public const string MissionTag = "Mission";
     public const string DeliveryTag = "DPoint";

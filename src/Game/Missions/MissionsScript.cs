@@ -9,14 +9,12 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed class MissionsScript : MissionBase
 {
-#pragma warning disable CA2211 // the running mission is published for the whole game
-    public static MissionsScript? cMission;
-    public static int cMissionMoney;
+    public static MissionsScript? cMission { get => GameState.Current.cMission; set => GameState.Current.cMission = value; }
+    public static int cMissionMoney { get => GameState.Current.cMissionMoney; set => GameState.Current.cMissionMoney = value; }
     /// <summary>The type of the previous offer, so that two offers in a row differ; -1 before the first.</summary>
-    public static int cMType = -1;
+    public static int cMType { get => GameState.Current.cMType; set => GameState.Current.cMType = value; }
     /// <summary>Source of the type draws; tests replace it to make offers repeatable.</summary>
-    public static Random random = new();
-#pragma warning restore CA2211
+    public static Random random { get => GameState.Current.missionRandom; set => GameState.Current.missionRandom = value; }
 
     public const int BombHitLimit = 8;
 

@@ -9,15 +9,17 @@ namespace CargoCourier.Game;
 /// </summary>
 public static class AdsManager
 {
-#pragma warning disable CA2211 // process-wide by design
-    public static bool init;
+public static bool init { get => GameState.Current.adsInit; set => GameState.Current.adsInit = value; }
     /// <summary>Whether a video is ready to be shown; with none, a request changes nothing.</summary>
-    public static bool videoReady = true;
+    public static bool videoReady { get => GameState.Current.videoReady; set => GameState.Current.videoReady = value; }
     /// <summary>How long a video plays, in real seconds.</summary>
-    public static float videoSeconds = 1f;
-#pragma warning restore CA2211
+    public static float videoSeconds { get => GameState.Current.videoSeconds; set => GameState.Current.videoSeconds = value; }
 
-    private static VideoPlayer? _player;
+    private static VideoPlayer? _player
+    {
+        get => GameState.Current.videoPlayer as VideoPlayer;
+        set => GameState.Current.videoPlayer = value;
+    }
 
     public static void Init()
     {

@@ -8,9 +8,7 @@ public static class AnalyticsManager
 {
     public const string FileName = "analytics.jsonl";
 
-#pragma warning disable CA2211 // a process-wide switch
-    public static bool enabled = true;
-#pragma warning restore CA2211
+public static bool enabled { get => GameState.Current.analyticsEnabled; set => GameState.Current.analyticsEnabled = value; }
 
     public static void SendEvent(string name)
     {

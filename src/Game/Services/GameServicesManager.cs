@@ -5,9 +5,9 @@ namespace CargoCourier.Game;
 /// <summary>Leaderboard and achievements. Until the services client is in, requests are logged and kept in memory.</summary>
 public static class GameServicesManager
 {
-    private static readonly List<int> Unlocked = new();
+    private static List<int> Unlocked => GameState.Current.unlockRequests;
 
-    public static int lastSubmittedScore { get; private set; } = -1;
+    public static int lastSubmittedScore { get => GameState.Current.lastSubmittedScore; private set => GameState.Current.lastSubmittedScore = value; }
     public static IReadOnlyList<int> unlockRequests => Unlocked;
 
     public static void SubmitScoresLB(int score)

@@ -9,9 +9,7 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed class MyGameManager : Behaviour
 {
-#pragma warning disable CA2211 // published for the whole game, like every singleton of the world
-    public static MyGameManager? myGameManager;
-#pragma warning restore CA2211
+    public static MyGameManager? myGameManager { get => GameState.Current.myGameManager; set => GameState.Current.myGameManager = value; }
 
     // Mission board and rewards
     public bool showAllMissions = true;

@@ -11,13 +11,10 @@ public sealed class MyLevelLoader : Behaviour
 {
     public const string LoadingScreenResource = "CanvasLoading";
     public const float RealTimeWait = 0.35f;
-
-#pragma warning disable CA2211 // the loader's state outlives no scene: the screen goes with the old scene
-    public static GameObject? loadingScreen;
-    public static Slider? progressBar;
-    public static string levelName = "";
-    public static MyLevelLoader? levelLoader;
-#pragma warning restore CA2211
+    public static GameObject? loadingScreen { get => GameState.Current.loadingScreen; set => GameState.Current.loadingScreen = value; }
+    public static Slider? progressBar { get => GameState.Current.progressBar; set => GameState.Current.progressBar = value; }
+    public static string levelName { get => GameState.Current.levelName; set => GameState.Current.levelName = value; }
+    public static MyLevelLoader? levelLoader { get => GameState.Current.levelLoader; set => GameState.Current.levelLoader = value; }
 
     public static void LoadLevel(string name)
     {

@@ -6,9 +6,7 @@ namespace CargoCourier.Game;
 /// <summary>Pooled spawning for markers, map icons and traffic cars, by template or by template name.</summary>
 public sealed class MySpawnManager : Behaviour
 {
-#pragma warning disable CA2211 // published for the whole game, like every singleton of the world
-    public static MySpawnManager? mySpawnManager;
-#pragma warning restore CA2211
+    public static MySpawnManager? mySpawnManager { get => GameState.Current.mySpawnManager; set => GameState.Current.mySpawnManager = value; }
 
     public List<Template> spawnPrefabs = new();
 

@@ -9,13 +9,10 @@ public static class BubbleManager
     public static readonly int[] HitHints = { 135, 136, 137, 138, 139 };
     public static readonly int[] SpeedHints = { 140, 141, 142 };
     public static readonly int[] DoneHints = { 143, 144, 145, 146, 147 };
-
-#pragma warning disable CA2211 // process-wide counters by design
-    public static int hitC;
-    public static bool speedC;
+    public static int hitC { get => GameState.Current.hitC; set => GameState.Current.hitC = value; }
+    public static bool speedC { get => GameState.Current.speedC; set => GameState.Current.speedC = value; }
     /// <summary>Source of the random picks; tests replace it to make choices repeatable.</summary>
-    public static Random random = new();
-#pragma warning restore CA2211
+    public static Random random { get => GameState.Current.hintRandom; set => GameState.Current.hintRandom = value; }
 
     public static void ShowFirstBubble()
     {

@@ -12,11 +12,8 @@ public sealed class GameLocalization : EngineObject
     public const string KeyLanguage = "CGL";
 
     public readonly List<CLStruct> clList;
-
-#pragma warning disable CA2211 // shared by design: the whole game reads the same table and language
-    public static GameLocalization? cl;
-    public static int cgl = -1;
-#pragma warning restore CA2211
+    public static GameLocalization? cl { get => GameState.Current.cl; set => GameState.Current.cl = value; }
+    public static int cgl { get => GameState.Current.cgl; set => GameState.Current.cgl = value; }
 
     public GameLocalization(IEnumerable<CLStruct> rows)
     {

@@ -11,11 +11,9 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed partial class MyGUIManager : Behaviour
 {
-#pragma warning disable CA2211 // published for the whole game, like every singleton of the world
-    public static MyGUIManager? myGuiManager;
+    public static MyGUIManager? myGuiManager { get => GameState.Current.myGuiManager; set => GameState.Current.myGuiManager = value; }
     /// <summary>Sounds muted by the last pause; kept for the process.</summary>
-    public static List<AudioSource> aus = new();
-#pragma warning restore CA2211
+    public static List<AudioSource> aus => GameState.Current.mutedByPause;
 
     public const float PauseDelay = 0.15f;
     public const float PausedTimeScale = 0.0001f;
@@ -50,7 +48,6 @@ public sealed partial class MyGUIManager : Behaviour
     public float cMoney;
 
     private Coroutine? _flash;
-    private static Tween? _pendingPause;
 
     protected override void Awake() => myGuiManager = this;
 
@@ -258,10 +255,10 @@ public sealed partial class MyGUIManager : Behaviour
                 aus.Add(s);
                 s.mute = true;
             }
-            _pendingPause?.Kill();
-            _pendingPause = Tweens.DelayedCall(PauseDelay, () =>
+            GameState.Current.pendingPause?.Kill();
+            GameState.Current.pendingPause = Tweens.DelayedCall(PauseDelay, () =>
             {
-                _pendingPause = null;
+                GameState.Current.pendingPause = null;
                 Time.timeScale = PausedTimeScale;
             }, realTime: true);
             if (wheelMode && wheel != null) wheel!.SetActive(false);
@@ -271,8 +268,8 @@ public sealed partial class MyGUIManager : Behaviour
             if (wheelMode && wheel != null) wheel!.SetActive(true);
             foreach (var s in aus)
                 if (s != null) s.mute = false;
-            _pendingPause?.Kill();
-            _pendingPause = null;
+            GameState.Current.pendingPause?.Kill();
+            GameState.Current.pendingPause = null;
             Time.timeScale = 1f;
         }
     }

@@ -8,11 +8,8 @@ public sealed class CarPricep : Behaviour
 {
     public const string PricepTag = "Pricep";
     public const float SoundGap = 0.35f;
-
-#pragma warning disable CA2211 // published for the whole game, like every singleton of the world
-    public static CarPricep? carPricep;
-    public static bool pricepDamage;
-#pragma warning restore CA2211
+    public static CarPricep? carPricep { get => GameState.Current.carPricep; set => GameState.Current.carPricep = value; }
+    public static bool pricepDamage { get => GameState.Current.pricepDamage; set => GameState.Current.pricepDamage = value; }
 
     public MissionBase? target;
     public AudioSource? aSource;

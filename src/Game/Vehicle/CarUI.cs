@@ -6,9 +6,7 @@ namespace CargoCourier.Game;
 /// <summary>The small panel that floats beside the truck with its speed, fuel, cargo, health and time.</summary>
 public sealed class CarUI : Behaviour
 {
-#pragma warning disable CA2211 // published for the whole game, like every singleton of the world
-    public static CarUI? carUI;
-#pragma warning restore CA2211
+    public static CarUI? carUI { get => GameState.Current.carUI; set => GameState.Current.carUI = value; }
 
     public Text? textSpeed;
     public Text? textfuel;

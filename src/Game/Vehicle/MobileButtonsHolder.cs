@@ -5,9 +5,7 @@ namespace CargoCourier.Game;
 /// <summary>Holds the on-screen driving controls so input, cameras and the pause panel can reach them.</summary>
 public sealed class MobileButtonsHolder : Behaviour
 {
-#pragma warning disable CA2211 // published for the whole game, like every singleton of the world
-    public static MobileButtonsHolder? mobileButtonsHolder;
-#pragma warning restore CA2211
+    public static MobileButtonsHolder? mobileButtonsHolder { get => GameState.Current.mobileButtonsHolder; set => GameState.Current.mobileButtonsHolder = value; }
 
     public GameObject? gasButton;
     public GameObject? brakeButton;

@@ -9,12 +9,10 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed class MyCarInput : Behaviour
 {
-#pragma warning disable CA2211 // the axes are shared with the kit, like the design wants
-    public static float x;
-    public static float y;
-    public static float h;
-    public static bool enableInput = true;
-#pragma warning restore CA2211
+    public static float x { get => GameState.Current.inputX; set => GameState.Current.inputX = value; }
+    public static float y { get => GameState.Current.inputY; set => GameState.Current.inputY = value; }
+    public static float h { get => GameState.Current.inputH; set => GameState.Current.inputH = value; }
+    public static bool enableInput { get => GameState.Current.enableInput; set => GameState.Current.enableInput = value; }
 
     public TouchButton? w, s, a, d, stop;
     public SteeringWheelControl? steeringWheel;

@@ -11,13 +11,11 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed class PlayerCar : Behaviour, ICollisionReport
 {
-#pragma warning disable CA2211 // published for the whole game, like every singleton of the world
-    public static PlayerCar? playerCar;
-    public static GameObject? playerCarGo;
-    public static DriveController? carController;
+    public static PlayerCar? playerCar { get => GameState.Current.playerCar; set => GameState.Current.playerCar = value; }
+    public static GameObject? playerCarGo { get => GameState.Current.playerCarGo; set => GameState.Current.playerCarGo = value; }
+    public static DriveController? carController { get => GameState.Current.carController; set => GameState.Current.carController = value; }
     /// <summary>Source of the cargo-load choice; tests replace it to make it repeatable.</summary>
-    public static Random random = new();
-#pragma warning restore CA2211
+    public static Random random { get => GameState.Current.cargoRandom; set => GameState.Current.cargoRandom = value; }
 
     public const float MinStartFuel = 50f;
     public const float StopSeconds = 1f;

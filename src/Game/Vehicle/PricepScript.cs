@@ -11,9 +11,7 @@ public sealed class PricepScript : Behaviour
     public bool init;
 
     /// <summary>Source of the load choice; tests replace it to make it repeatable.</summary>
-#pragma warning disable CA2211
-    public static Random random = new();
-#pragma warning restore CA2211
+    public static Random random { get => GameState.Current.trailerRandom; set => GameState.Current.trailerRandom = value; }
 
     protected override void Start()
     {

@@ -6,10 +6,7 @@ namespace CargoCourier.Game;
 public sealed class ClickSound : Behaviour
 {
     public const string ResourceName = "ClickSound";
-
-#pragma warning disable CA2211 // one player for the whole process
-    public static ClickSound? clickSound;
-#pragma warning restore CA2211
+    public static ClickSound? clickSound { get => GameState.Current.clickSound; set => GameState.Current.clickSound = value; }
 
     public AudioSource? source;
 

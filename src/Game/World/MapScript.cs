@@ -5,9 +5,7 @@ namespace CargoCourier.Game;
 /// <summary>The full-screen map: a camera high over the city drawing the map layer into the map panel.</summary>
 public sealed class MapScript : Behaviour
 {
-#pragma warning disable CA2211 // published for the whole game, like every singleton of the world
-    public static MapScript? mapScript;
-#pragma warning restore CA2211
+    public static MapScript? mapScript { get => GameState.Current.mapScript; set => GameState.Current.mapScript = value; }
 
     public Camera? mapCamera;
     public RawImage? mapView;

@@ -20,7 +20,6 @@ public class TruckTests
     /// <summary>A fresh engine with a flat static ground whose top is at y = 0; one physics step per frame.</summary>
     public static HeadlessHost FlatGround()
     {
-        KitSettings.Reset();
         var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = Dt });
         var g = new GameObject("Ground");
         g.transform.position = new Vector3(0f, -1f, 0f);

@@ -11,11 +11,10 @@ public static class HudYard
 
     public static HeadlessHost Open()
     {
-        TruckYard.ResetProcessState();
-        GameLocalization.cgl = 0;
         var host = new HeadlessHost(e =>
         {
             GameContent.Register(e);
+            GameLocalization.cgl = 0;
             e.Scenes.Register(Scene, _ =>
             {
                 new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();

@@ -19,7 +19,6 @@ public sealed class TruckYard : IDisposable
 
     public TruckYard(Action<HeadlessHostOptions>? configure = null, Action? extra = null, int controls = 0, int truck = 0, bool placeTruckInScene = false, bool withStartPoint = true)
     {
-        ResetProcessState();
         var options = new HeadlessHostOptions
         {
             Setup = e =>
@@ -41,26 +40,6 @@ public sealed class TruckYard : IDisposable
     public PlayerCar Car => PlayerCar.playerCar!;
     public MyGUIManager Gui => MyGUIManager.myGuiManager!;
     public InputState Input => Host.Engine.Input;
-
-    /// <summary>The game keeps some state in statics for the life of the process; each test starts clean.</summary>
-    public static void ResetProcessState()
-    {
-        BubbleManager.hitC = 0;
-        BubbleManager.speedC = false;
-        BubbleManager.random = new Random(1);
-        MissionsScript.cMission = null;
-        MissionsScript.cMType = -1;
-        MissionsScript.random = new Random(1);
-        FreeRideMissions.random = new Random(1);
-        PlayerCar.random = new Random(1);
-        GameLocalization.cgl = -1;
-        GameLocalization.cl = null;
-        MyGUIManager.aus.Clear();
-        CarPricep.pricepDamage = false;
-        AdsManager.videoReady = true;
-        AdsManager.videoSeconds = 1f;
-        KitSettings.Reset();
-    }
 
     public static Template TestTruck(string name) => new(name, root =>
     {

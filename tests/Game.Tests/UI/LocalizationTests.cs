@@ -8,9 +8,6 @@ public class LocalizationTests
 {
     private static HeadlessHost Host(string language)
     {
-        // The language and the table in use belong to the process; every test starts from scratch.
-        GameLocalization.cgl = -1;
-        GameLocalization.cl = null;
         return new HeadlessHost(new HeadlessHostOptions { SystemLanguage = language, Setup = GameContent.Register });
     }
 

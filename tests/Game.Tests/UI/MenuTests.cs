@@ -12,7 +12,6 @@ public class MenuTests
     [Fact]
     public void Garage_starts_at_the_saved_truck_wraps_round_and_drives_the_one_shown()
     {
-        TruckYard.ResetProcessState();
         string? loaded = null;
         using var host = new HeadlessHost(e =>
         {

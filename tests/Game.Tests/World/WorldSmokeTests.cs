@@ -39,7 +39,6 @@ public class WorldMissionTests
     [Fact]
     public void A_mission_in_the_real_world_from_offer_to_payout()
     {
-        CargoCourier.Game.Tests.Support.TruckYard.ResetProcessState();
         using var host = new HeadlessHost(new HeadlessHostOptions { Setup = GameContent.Register });
         host.LoadScene("World");
         host.RunFor(0.5f);
