@@ -7,6 +7,7 @@ namespace CargoCourier.VehicleKit;
 /// An on-screen steering wheel: drag round its centre to turn it, let go and it spins back to the middle.
 /// Input is −1 (full left) .. 1 (full right).
 /// </summary>
+[UpdateOrder(UpdateOrder.Controls)]
 public sealed class SteeringWheelControl : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>Turn, in degrees either way, that gives full lock.</summary>

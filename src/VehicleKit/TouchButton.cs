@@ -7,6 +7,7 @@ namespace CargoCourier.VehicleKit;
 /// quickly but not in one frame, so a tap is a blip rather than a full kick. The UI's pointer events,
 /// code, keys or a pad press it.
 /// </summary>
+[UpdateOrder(UpdateOrder.Controls)]
 public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>How fast the input follows the finger, per second.</summary>

@@ -7,6 +7,8 @@ namespace CargoCourier.Engine;
 /// </summary>
 public sealed class AudioMixer : IEngineSystem
 {
+    int IEngineSystem.Order => FrameOrder.Audio;
+
     public const int OutputRate = 44100;
     public const int MaxVoices = 64;
     // A long hitch mixes at most this much; the rest is skipped, as a sound card would drop it.

@@ -16,8 +16,12 @@ internal enum BehaviourHooks
 internal static class BehaviourHookCache
 {
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
+    private static readonly ConcurrentDictionary<Type, int> Orders = new();
 
     public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, Compute);
+
+    /// <summary>The type's place in its phase (<see cref="UpdateOrderAttribute"/>), 0 when it declares none.</summary>
+    public static int OrderOf(Type type) => Orders.GetOrAdd(type, static t => t.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0);
 
     private static BehaviourHooks Compute(Type type)
     {

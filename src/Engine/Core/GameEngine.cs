@@ -59,8 +59,14 @@ public sealed partial class GameEngine : IDisposable
 
     public void AddSystem(IEngineSystem system)
     {
-        if (!_systems.Contains(system)) _systems.Add(system);
+        if (_systems.Contains(system)) return;
+        int at = _systems.Count;
+        while (at > 0 && _systems[at - 1].Order > system.Order) at--;
+        _systems.Insert(at, system);
     }
+
+    /// <summary>The systems in the order the frame runs them.</summary>
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
 
     public T? GetSystem<T>() where T : class, IEngineSystem
     {
@@ -125,6 +131,7 @@ public sealed partial class GameEngine : IDisposable
     // Three copies of one loop rather than a switch inside it: this is the hottest code of the engine.
     private void RunUpdates(BehaviourList list)
     {
+        list.Compact(); // behaviours enabled since the last loop take their declared place before it runs
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -138,6 +145,7 @@ public sealed partial class GameEngine : IDisposable
 
     private void RunFixedUpdates(BehaviourList list)
     {
+        list.Compact(); // behaviours enabled since the last loop take their declared place before it runs
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -151,6 +159,7 @@ public sealed partial class GameEngine : IDisposable
 
     private void RunLateUpdates(BehaviourList list)
     {
+        list.Compact(); // behaviours enabled since the last loop take their declared place before it runs
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {

@@ -2,10 +2,13 @@ namespace CargoCourier.Engine;
 
 /// <summary>
 /// An engine service that hooks into the frame loop (physics, tweening, audio, the preference store).
-/// Systems run in the order they were added.
+/// Systems run by their <see cref="Order"/> (<see cref="FrameOrder"/>), equal ranks in the order they were added.
 /// </summary>
 public interface IEngineSystem
 {
+    /// <summary>The system's rank within each phase of the frame.</summary>
+    int Order => FrameOrder.Game;
+
     /// <summary>Start of a frame, before any component callback.</summary>
     void OnFrameStart() { }
     /// <summary>After every FixedUpdate of one fixed step.</summary>

@@ -14,6 +14,8 @@ namespace CargoCourier.Engine;
 /// </remarks>
 public sealed class InputState : IEngineSystem
 {
+    int IEngineSystem.Order => FrameOrder.Input;
+
     private readonly GameEngine? _engine;
     private readonly ButtonSet _keys = new((int)KeyCode.Count);
     private readonly ButtonSet _mouse = new(3);

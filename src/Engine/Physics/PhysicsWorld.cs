@@ -13,6 +13,8 @@ namespace CargoCourier.Engine;
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
 {
+    int IEngineSystem.Order => FrameOrder.Physics;
+
     /// <summary>Moves larger than this between two steps are teleports, not pushes.</summary>
     private const float TeleportDistance = 5f;
     private const float LostDepth = -100f;

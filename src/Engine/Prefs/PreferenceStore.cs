@@ -10,6 +10,8 @@ namespace CargoCourier.Engine;
 /// </summary>
 public sealed class PreferenceStore : IEngineSystem
 {
+    int IEngineSystem.Order => FrameOrder.Prefs;
+
     public const string FileName = "prefs.json";
     private const string FormatTag = "cargo-courier-prefs";
     private const int FormatVersion = 1;

@@ -6,6 +6,8 @@ namespace CargoCourier.Engine;
 /// </summary>
 public sealed class RenderRegistry : IEngineSystem
 {
+    int IEngineSystem.Order => FrameOrder.Rendering;
+
     public List<MeshRenderer> meshRenderers { get; } = new(1024);
     public List<Halo> halos { get; } = new();
     public List<LineStrip> strips { get; } = new();

@@ -3,6 +3,8 @@ namespace CargoCourier.Engine;
 /// <summary>Per-engine storage behind <see cref="RenderSettings"/> and <see cref="QualitySettings"/>.</summary>
 public sealed class RenderState : IEngineSystem
 {
+    int IEngineSystem.Order => FrameOrder.Rendering;
+
     public Color ambientLight { get; set; } = new(0.42f, 0.45f, 0.52f);
     public bool fog { get; set; } = true;
     public Color fogColor { get; set; } = new(0.68f, 0.76f, 0.86f);

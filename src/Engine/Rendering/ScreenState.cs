@@ -3,6 +3,8 @@ namespace CargoCourier.Engine;
 /// <summary>The window as the frame sees it; the host writes it, headless it stays at the reference size.</summary>
 public sealed class ScreenState : IEngineSystem
 {
+    int IEngineSystem.Order => FrameOrder.Screen;
+
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 

@@ -6,6 +6,8 @@ namespace CargoCourier.Engine;
 /// </summary>
 public sealed class MainThreadDispatcher : IEngineSystem
 {
+    int IEngineSystem.Order => FrameOrder.Dispatcher;
+
     private readonly object _gate = new();
     private List<Action> _posted = new();
     private List<Action> _running = new();

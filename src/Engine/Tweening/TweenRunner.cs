@@ -8,6 +8,8 @@ namespace CargoCourier.Engine;
 /// </summary>
 public sealed class TweenRunner : IEngineSystem
 {
+    int IEngineSystem.Order => FrameOrder.Tweens;
+
     private readonly GameEngine _engine;
     private readonly List<Tween> _tweens = new(64);
     private static readonly Predicate<Tween> IsOver = static t => !t.isActive;

@@ -9,6 +9,8 @@ namespace CargoCourier.Engine;
 /// </summary>
 public sealed class EventSystem : IEngineSystem
 {
+    int IEngineSystem.Order => FrameOrder.UIEvents;
+
     private readonly List<Canvas> _canvases = new();
     private readonly List<Selectable> _selectables = new();
     private readonly PointerEventData _data = new();

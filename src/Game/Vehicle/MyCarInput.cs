@@ -7,6 +7,7 @@ namespace CargoCourier.Game;
 /// Turns the on-screen controls (which the keyboard and gamepad also press) into three driving axes
 /// that the kit's drive controller reads while it is in its axis mode.
 /// </summary>
+[UpdateOrder(UpdateOrder.Axes)]
 public sealed class MyCarInput : Behaviour
 {
     public static float x { get => GameState.Current.inputX; set => GameState.Current.inputX = value; }

@@ -17,14 +17,14 @@ public sealed class TruckYard : IDisposable
     public const string Scene = "Yard";
     public readonly HeadlessHost Host;
 
-    public TruckYard(Action<HeadlessHostOptions>? configure = null, Action? extra = null, int controls = 0, int truck = 0, bool placeTruckInScene = false, bool withStartPoint = true)
+    public TruckYard(Action<HeadlessHostOptions>? configure = null, Action? extra = null, int controls = 0, int truck = 0, bool placeTruckInScene = false, bool withStartPoint = true, bool controlsLast = false)
     {
         var options = new HeadlessHostOptions
         {
             Setup = e =>
             {
                 GameContent.Register(e);
-                e.Scenes.Register(Scene, _ => Build(extra, placeTruckInScene, withStartPoint));
+                e.Scenes.Register(Scene, _ => Build(extra, placeTruckInScene, withStartPoint, controlsLast));
             },
         };
         configure?.Invoke(options);
@@ -61,7 +61,7 @@ public sealed class TruckYard : IDisposable
         return go.transform;
     }
 
-    private static void Build(Action? extra, bool placeTruck, bool withStartPoint)
+    private static void Build(Action? extra, bool placeTruck, bool withStartPoint, bool controlsLast)
     {
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
@@ -81,7 +81,7 @@ public sealed class TruckYard : IDisposable
         new GameObject("Camera Manager").AddComponent<CameraManager>();
 
         BuildHud();
-        BuildControls();
+        if (!controlsLast) BuildControls();
         if (placeTruck) EngineObject.Instantiate(TestTruck("PlacedTruck"), new Vector3(30f, 0.3f, 0f), Quaternion.Identity);
         extra?.Invoke();
 
@@ -91,6 +91,7 @@ public sealed class TruckYard : IDisposable
         var m = gm.AddComponent<MyGameManager>();
         m.garageSettings = WorldScene.GarageSettingsTemplate;
         m.playerCarList = new List<Template> { TestTruck("Truck0"), TestTruck("Truck1"), TestTruck("Truck2") };
+        if (controlsLast) BuildControls(); // the truck is made as the manager wakes, so it comes first
     }
 
     private static void BuildHud()

@@ -33,6 +33,21 @@ public class ControlsAndCameraTests
         Assert.Equal(expected, MyCarInput.ThrottleAxis(gas, brake), 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_key_reaches_the_drive_controller_in_the_frame_it_is_pressed_whichever_was_created_first(bool controlsLast)
+    {
+        using var yard = new TruckYard(controlsLast: controlsLast);
+        yard.Host.Step(5);
+        yard.Input.SetKey(KeyCode.W, true);
+        yard.Host.Step();
+        float button = MobileButtonsHolder.mobileButtonsHolder!.gasButton!.GetComponent<TouchButton>()!.input;
+        Assert.True(button > 0f);
+        Assert.Equal(button, MyCarInput.y);
+        Assert.Equal(button, PlayerCar.carController!.gasInput);
+    }
+
     [Fact]
     public void Holding_brake_alone_reaches_the_drive_controller_as_full_brake()
     {
