@@ -22,21 +22,23 @@ public static partial class WorldHud
     {
         var bg = UI.CreateFill("PanelBg", root).gameObject.AddComponent<Image>();
         bg.color = HudStyle.Dimmer;
-        gui.panelBg = Hidden(bg.gameObject);
+        bg.gameObject.SetActive(false);
+        gui.panelBg = bg.gameObject;
 
-        gui.panelMission = Hidden(OfferPanel(root, gui));
-        gui.panelMissionDone = Hidden(DonePanel(root, gui));
-        gui.panelMissionF = Hidden(FailedPanel(root, gui));
-        gui.panelFuel = Hidden(FuelPanel(root, gui));
-        gui.panelNoM = Hidden(NoMoneyPanel(root, gui));
-        gui.panelPause = Hidden(PausePanel(root, gui));
-        gui.panelMap = Hidden(MapPanel(root, gui));
+        gui.offerPanel = Hidden(OfferPanel(root), gui);
+        gui.donePanel = Hidden(DonePanel(root), gui);
+        gui.failedPanel = Hidden(FailedPanel(root), gui);
+        gui.fuelPanel = Hidden(FuelPanel(root), gui);
+        gui.noMoneyPanel = Hidden(NoMoneyPanel(root), gui);
+        gui.pausePanel = Hidden(PausePanel(root), gui);
+        gui.mapPanel = Hidden(MapPanel(root), gui);
     }
 
-    private static GameObject Hidden(GameObject go)
+    private static T Hidden<T>(T panel, MyGUIManager gui) where T : HudPanel
     {
-        go.SetActive(false);
-        return go;
+        panel.backdrop = gui.panelBg;
+        panel.gameObject.SetActive(false);
+        return panel;
     }
 
     private static Button Main(Transform card, string name, int textId, Color color, UIIcon icon = UIIcon.None) =>
@@ -48,10 +50,11 @@ public static partial class WorldHud
     private static Text Body(Transform card, string name, float top, float width, float height, int textId) =>
         Loc(name, card, TopLeft, new Vector2(28f, top), new Vector2(width - 56f, height), textId, HudStyle.BodySize, TextAnchor.UpperLeft, HudStyle.TextMain);
 
-    private static GameObject OfferPanel(Transform root, MyGUIManager gui)
+    private static OfferPanel OfferPanel(Transform root)
     {
         var size = new Vector2(660f, 400f);
         var card = Card("MissionPanel", root, size, TextIds.MissionOfferTitle, HudStyle.TextMain).transform;
+        var gui = card.gameObject.AddComponent<OfferPanel>();
         // One badge per mission type in the same place: the manager shows the one that applies.
         gui.missionTypeGo.Clear();
         gui.missionTypeGo.Add(TypeBadge(card, "TypeTime", UIIcon.Clock, HudStyle.Time));
@@ -68,7 +71,7 @@ public static partial class WorldHud
 
         gui.btnMCancel = Second(card, "Decline", TextIds.MissionDecline, HudStyle.Back);
         gui.btnMStart = Main(card, "Start", TextIds.MissionStart, HudStyle.Go, UIIcon.Play);
-        return card.gameObject;
+        return gui;
     }
 
     private static GameObject TypeBadge(Transform card, string name, UIIcon icon, Color color)
@@ -78,10 +81,11 @@ public static partial class WorldHud
         return badge.gameObject;
     }
 
-    private static GameObject DonePanel(Transform root, MyGUIManager gui)
+    private static DonePanel DonePanel(Transform root)
     {
         var size = new Vector2(660f, 380f);
         var card = Card("MissionDonePanel", root, size, TextIds.MissionDoneTitle, HudStyle.Money, UIIcon.Star).transform;
+        var gui = card.gameObject.AddComponent<DonePanel>();
         var line = UI.CreateImage("RewardRow", card, TopLeft, new Vector2(28f, -96f), new Vector2(604f, 84f), HudStyle.CardHeader, ImageShape.Rounded);
         line.raycastTarget = false;
         gui.labelMissionDoneMoney = Label("Reward", line.transform, Centre, Vector2.Zero, new Vector2(560f, 84f), "", 34, TextAnchor.MiddleCenter, HudStyle.Money, bold: true);
@@ -89,45 +93,49 @@ public static partial class WorldHud
         Loc("VideoNote", card, TopLeft, new Vector2(28f, -196f), new Vector2(604f, 60f), TextIds.VideoRewardNote, HudStyle.SmallSize, TextAnchor.MiddleCenter, HudStyle.TextMuted);
         gui.btnMDAds = Second(card, "DoubleReward", TextIds.MissionDoneDouble, HudStyle.Video, UIIcon.Play);
         gui.btnMDContinue = Main(card, "Continue", TextIds.Continue, HudStyle.Go);
-        return card.gameObject;
+        return gui;
     }
 
-    private static GameObject FailedPanel(Transform root, MyGUIManager gui)
+    private static FailedPanel FailedPanel(Transform root)
     {
         var size = new Vector2(600f, 330f);
         var card = Card("MissionFailedPanel", root, size, TextIds.MissionFailedTitle, HudStyle.Danger, UIIcon.Close).transform;
+        var gui = card.gameObject.AddComponent<FailedPanel>();
         Body(card, "Text", -96f, size.X, 110f, TextIds.MissionFailedText);
         gui.btnMFContinue = Button("Continue", card, Bottom, new Vector2(0f, 28f), ButtonSize, TextIds.Continue, HudStyle.Go);
-        return card.gameObject;
+        return gui;
     }
 
-    private static GameObject FuelPanel(Transform root, MyGUIManager gui)
+    private static FuelPanel FuelPanel(Transform root)
     {
         var size = new Vector2(660f, 400f);
         var card = Card("FuelPanel", root, size, TextIds.FuelStation, HudStyle.TextMain, UIIcon.Fuel).transform;
+        var gui = card.gameObject.AddComponent<FuelPanel>();
         Body(card, "Prompt", -92f, size.X, 60f, TextIds.FuelPrompt);
         gui.sliderFuel = UI.CreateSlider("Amount", card, TopLeft, new Vector2(28f, -168f), new Vector2(604f, 30f), HudStyle.CardHeader, HudStyle.Money);
         gui.labelMFuelPrice = Label("Price", card, TopLeft, new Vector2(28f, -212f), new Vector2(604f, 56f), "0% = T$0", 30, TextAnchor.MiddleCenter, HudStyle.Money, bold: true);
         gui.labelMFuelPrice.wrap = false;
         gui.btnFCancel = Second(card, "Close", TextIds.Close, HudStyle.Back);
         gui.btnFBuy = Main(card, "Buy", TextIds.FuelBuy, HudStyle.Go, UIIcon.Fuel);
-        return card.gameObject;
+        return gui;
     }
 
-    private static GameObject NoMoneyPanel(Transform root, MyGUIManager gui)
+    private static NoMoneyPanel NoMoneyPanel(Transform root)
     {
         var size = new Vector2(660f, 380f);
         var card = Card("NoMoneyPanel", root, size, TextIds.NotEnoughMoney, HudStyle.Danger, UIIcon.Coin).transform;
+        var gui = card.gameObject.AddComponent<NoMoneyPanel>();
         Body(card, "Text", -96f, size.X, 150f, TextIds.WorldNoMoneyText);
         gui.btnNoMGarage = Second(card, "Garage", TextIds.ExitToGarage, HudStyle.Back);
         gui.btnNoMAds = Main(card, "Video", TextIds.WatchVideo, HudStyle.Video, UIIcon.Play);
-        return card.gameObject;
+        return gui;
     }
 
-    private static GameObject PausePanel(Transform root, MyGUIManager gui)
+    private static PausePanel PausePanel(Transform root)
     {
         var size = new Vector2(880f, 500f);
         var card = Card("PausePanel", root, size, TextIds.PauseTitle, HudStyle.TextMain, UIIcon.Pause).transform;
+        var gui = card.gameObject.AddComponent<PausePanel>();
         var buttonSize = new Vector2(380f, HudStyle.ButtonHeight);
         gui.btnPResume = Button("Resume", card, TopLeft, new Vector2(28f, -100f), buttonSize, TextIds.Resume, HudStyle.Go, UIIcon.Play);
         gui.btnPToBase = Button("ToBase", card, TopLeft, new Vector2(28f, -172f), buttonSize, TextIds.ReturnToBase, HudStyle.Video, UIIcon.Pin, rightReserve: 120f);
@@ -149,13 +157,14 @@ public static partial class WorldHud
         Loc("Caption", keys.transform, TopLeft, new Vector2(18f, -8f), new Vector2(384f, 36f), TextIds.Controls, HudStyle.BodySize, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
         for (int i = 0; i < ControlLines.Length; i++)
             Loc("Key" + i, keys.transform, TopLeft, new Vector2(18f, -48f - i * 36f), new Vector2(384f, 34f), ControlLines[i], HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.TextMain).wrap = false;
-        return card.gameObject;
+        return gui;
     }
 
-    private static GameObject MapPanel(Transform root, MyGUIManager gui)
+    private static MapPanel MapPanel(Transform root)
     {
         var size = new Vector2(1000f, 640f);
         var card = Card("MapPanel", root, size, TextIds.HudMap, HudStyle.TextMain, UIIcon.Map).transform;
+        var gui = card.gameObject.AddComponent<MapPanel>();
         gui.btnMapX = IconButton("Close", card, TopRight, new Vector2(-18f, -12f), 50f, UIIcon.Close, HudStyle.Back);
         var frame = UI.CreateImage("MapFrame", card, TopLeft, new Vector2(24f, -84f), new Vector2(952f, 490f), Color.FromHex("#0F1520"), ImageShape.Rounded);
         frame.raycastTarget = false;
@@ -168,7 +177,7 @@ public static partial class WorldHud
         Legend(card, 1, UIIcon.Star, HudStyle.Go, TextIds.MapMission);
         Legend(card, 2, UIIcon.Box, HudStyle.Money, TextIds.MapDelivery);
         Legend(card, 3, UIIcon.Fuel, HudStyle.Danger, TextIds.FuelStation);
-        return card.gameObject;
+        return gui;
     }
 
     private static void Legend(Transform card, int slot, UIIcon icon, Color color, int textId)

@@ -64,8 +64,9 @@ public static partial class WorldHud
         bubble.cornerRadius = 20f;
         bubble.raycastTarget = false;
         Chip("Mark", bubble.transform, Left, new Vector2(14f, 0f), new Vector2(46f, 46f), UIIcon.Star, Color.white, HudStyle.Money);
-        gui.bubbleText = Label("Text", bubble.transform, Left, new Vector2(72f, 0f), new Vector2(472f, 112f), "", 18, TextAnchor.MiddleLeft, HudStyle.BubbleText);
+        var hint = bubble.gameObject.AddComponent<HintBubble>();
+        hint.bubbleText = Label("Text", bubble.transform, Left, new Vector2(72f, 0f), new Vector2(472f, 112f), "", 18, TextAnchor.MiddleLeft, HudStyle.BubbleText);
         bubble.gameObject.SetActive(false);
-        gui.bubbleGo = bubble.gameObject;
+        gui.hintBubble = hint;
     }
 }

@@ -123,6 +123,7 @@ public sealed class MissionsScript : MissionBase
         if (doneMission) return;
         SetCargo();
         SetCargoDamage(0);
+        if (!doneMission) GameState.Current.RaiseMissionStarted(this);
     }
 
     private void StartTimer()
@@ -208,6 +209,8 @@ public sealed class MissionsScript : MissionBase
         MyGameSaver.doneMissions++;
         MyGameSaver.SaveMissionType((int)missionType);
         PlayOnce(MyGameManager.myGameManager?.winSound);
+        // Before the board reshuffles: it gives this point a new offer.
+        GameState.Current.RaiseMissionEnded(this, true);
         FreeRideMissions.freeRideMissions?.ShowMissions();
         AnalyticsManager.SendEvent("DoneMission" + MyGameSaver.doneMissions);
         GameServicesManager.UnlockAchievment(4);
@@ -221,6 +224,7 @@ public sealed class MissionsScript : MissionBase
         PreDoneMission();
         MyGUIManager.myGuiManager?.SetFMission();
         PlayOnce(MyGameManager.myGameManager?.fSound);
+        GameState.Current.RaiseMissionEnded(this, false);
         FreeRideMissions.freeRideMissions?.ShowMissions();
     }
 

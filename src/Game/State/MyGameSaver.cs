@@ -21,7 +21,11 @@ public static class MyGameSaver
     public static float PlayerMoney
     {
         get => PlayerPrefs.GetFloat(KeyMoney, -1f);
-        set => PlayerPrefs.SetFloat(KeyMoney, value);
+        set
+        {
+            PlayerPrefs.SetFloat(KeyMoney, value);
+            GameState.Current.RaiseMoneyChanged(value);
+        }
     }
 
     public static int PlayerCCar

@@ -23,12 +23,18 @@ public sealed class DesktopShortcuts : Behaviour
     {
         gui ??= MyGUIManager.myGuiManager;
         if (gui == null) return;
-        var g = gui!;
-        // The map first: it is the one panel that can be opened from the HUD while nothing else is.
-        _panels = new[] { g.panelMap, g.panelPause, g.panelMission, g.panelMissionDone, g.panelMissionF, g.panelFuel, g.panelNoM };
-        _main = new[] { g.btnMapX, g.btnPResume, g.btnMStart, g.btnMDContinue, g.btnMFContinue, g.btnFBuy, g.btnNoMAds };
-        // Leaving for the garage from the no-money panel is too big a step for a stray Esc.
-        _back = new[] { g.btnMapX, g.btnPResume, g.btnMCancel, g.btnMDContinue, g.btnMFContinue, g.btnFCancel, null };
+        var panels = new List<GameObject?>();
+        var main = new List<Button?>();
+        var back = new List<Button?>();
+        foreach (var p in gui!.Panels())
+        {
+            panels.Add(p.gameObject);
+            main.Add(p.mainButton);
+            back.Add(p.backButton);
+        }
+        _panels = panels.ToArray();
+        _main = main.ToArray();
+        _back = back.ToArray();
     }
 
     /// <summary>The index of the open panel in the table, or −1 while driving.</summary>

@@ -1,49 +1,39 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using CargoCourier.Engine;
 
 namespace CargoCourier.Game;
 
 /// <summary>
-/// The driving world's interface: money, speed, fuel, the mission's timer and cargo, the mission,
-/// fuel and no-money panels, the money flash and hint bubbles. Opening a panel pauses the world.
+/// The driving world's interface: the money display and its flash, the truck panel's texts, the HUD
+/// buttons and the pause. Each modal panel and the hint bubble is a component of its own; the
+/// members the rest of the game calls stay here as short forwards to them.
 /// </summary>
 public sealed partial class MyGUIManager : Behaviour
 {
     public static MyGUIManager? myGuiManager { get => GameState.Current.myGuiManager; set => GameState.Current.myGuiManager = value; }
-    /// <summary>Sounds muted by the last pause; kept for the process.</summary>
+    /// <summary>Sounds muted by the last pause.</summary>
     public static List<AudioSource> aus => GameState.Current.mutedByPause;
 
     public const float PauseDelay = 0.15f;
     public const float PausedTimeScale = 0.0001f;
     public const float FlashTime = 0.75f;
-    public const float BubbleTime = 3.5f;
+    public const float BubbleTime = HintBubble.BubbleTime;
 
+    /// <summary>The dimmer behind every panel.</summary>
     public GameObject? panelBg;
-    public GameObject? panelMission;
-    public GameObject? panelMissionDone;
-    public GameObject? panelMissionF;
-    public GameObject? panelFuel;
-    public GameObject? panelNoM;
-    public GameObject? panelPause;
-    public GameObject? panelMap;
 
-    /// <summary>What the offer panel's Start button will run: the pending mission start.</summary>
-    public UIEvent onMStart = new();
+    public OfferPanel? offerPanel;
+    public DonePanel? donePanel;
+    public FailedPanel? failedPanel;
+    public FuelPanel? fuelPanel;
+    public NoMoneyPanel? noMoneyPanel;
+    public PausePanel? pausePanel;
+    public MapPanel? mapPanel;
+    public HintBubble? hintBubble;
 
     public Text? labelPlayerMoney;
-    public Text? carUIPlayerMoney;
-    public Text? labelMissionMoney;
-    public Text? missionAStartText;
-    public List<GameObject> missionTypeGo = new();
-    public Text? labelMissionDoneMoney;
-    public Text? labelMFuelPrice;
-    public Slider? sliderFuel;
     public Text? labelMM;
-    public Text? labelToBasePrice;
-    public GameObject? bubbleGo;
-    public Text? bubbleText;
 
     public float cMoney;
 
@@ -53,7 +43,6 @@ public sealed partial class MyGUIManager : Behaviour
 
     protected override void Start()
     {
-        onMStart = new UIEvent();
         var car = CarUI.carUI;
         if (car != null)
         {
@@ -65,6 +54,59 @@ public sealed partial class MyGUIManager : Behaviour
         cMoney = MyGameSaver.PlayerMoney;
         SetPlayerMoney();
     }
+
+    /// <summary>The panels in the order a key's "back" or "main" looks for the open one: the map first,
+    /// since it is the one panel the HUD opens while nothing else is.</summary>
+    public IEnumerable<HudPanel> Panels()
+    {
+        if (mapPanel != null) yield return mapPanel!;
+        if (pausePanel != null) yield return pausePanel!;
+        if (offerPanel != null) yield return offerPanel!;
+        if (donePanel != null) yield return donePanel!;
+        if (failedPanel != null) yield return failedPanel!;
+        if (fuelPanel != null) yield return fuelPanel!;
+        if (noMoneyPanel != null) yield return noMoneyPanel!;
+    }
+
+    // ------------------------------------------------------------ forwards to the panels
+
+    public GameObject? panelMission => offerPanel?.gameObject;
+    public GameObject? panelMissionDone => donePanel?.gameObject;
+    public GameObject? panelMissionF => failedPanel?.gameObject;
+    public GameObject? panelFuel => fuelPanel?.gameObject;
+    public GameObject? panelNoM => noMoneyPanel?.gameObject;
+    public GameObject? panelPause => pausePanel?.gameObject;
+    public GameObject? panelMap => mapPanel?.gameObject;
+    public GameObject? bubbleGo => hintBubble?.gameObject;
+
+    /// <summary>What the offer panel's Start button will run: the pending mission start.</summary>
+    public UIEvent onMStart => offerPanel?.onMStart ?? _noOffer;
+    private readonly UIEvent _noOffer = new();
+
+    public Text? labelMissionMoney => offerPanel?.labelMissionMoney;
+    public Text? missionAStartText => offerPanel?.missionAStartText;
+    public List<GameObject> missionTypeGo => offerPanel?.missionTypeGo ?? _noBadges;
+    private readonly List<GameObject> _noBadges = new();
+    public Text? labelMissionDoneMoney => donePanel?.labelMissionDoneMoney;
+    public Text? labelMFuelPrice => fuelPanel?.labelMFuelPrice;
+    public Slider? sliderFuel => fuelPanel?.sliderFuel;
+    public Text? labelToBasePrice => pausePanel?.labelToBasePrice;
+    public Text? carUIPlayerMoney => pausePanel?.carUIPlayerMoney;
+    public Text? bubbleText => hintBubble?.bubbleText;
+
+    public void SetAMissionGUI(int type, int reward) => offerPanel?.Show(type, reward);
+
+    public void SetDoneMission(int reward) => donePanel?.Show(reward);
+
+    public void SetFMission() => failedPanel?.Show();
+
+    public void ShowFuelStation() => fuelPanel?.Show();
+
+    public void SetFuelStation(float price, int percent) => fuelPanel?.SetPrice(price, percent);
+
+    public void ShowNoM() => noMoneyPanel?.Show();
+
+    public void ShowBubble(string text) => hintBubble?.Show(text);
 
     // ------------------------------------------------------------ truck panel texts
 
@@ -87,6 +129,8 @@ public sealed partial class MyGUIManager : Behaviour
     // The panel is refreshed several times a second; its texts are made once, not on every refresh.
     private static readonly NumberTexts SpeedTexts = new(" km/h", 400);
     private static readonly NumberTexts PercentTexts = new("%", 100);
+    // The mission clock ticks every second; an hour of "m:ss" texts covers every mission there is.
+    private static readonly string?[] TimerTexts = new string?[3600];
 
     private sealed class NumberTexts
     {
@@ -102,7 +146,10 @@ public sealed partial class MyGUIManager : Behaviour
         public string For(int n) => (uint)n < (uint)_cache.Length ? _cache[n] ??= n + _suffix : n + _suffix;
     }
 
-    public static string TimerText(int t)
+    public static string TimerText(int t) =>
+        (uint)t < (uint)TimerTexts.Length ? TimerTexts[t] ??= FormatTimer(t) : FormatTimer(t);
+
+    private static string FormatTimer(int t)
     {
         int minutes = (int)MathF.Floor(t / 60f);
         int seconds = (int)MathF.Floor(t - 60f * minutes);
@@ -153,86 +200,6 @@ public sealed partial class MyGUIManager : Behaviour
         _flash = null;
     }
 
-    // ------------------------------------------------------------ panels
-
-    public void SetAMissionGUI(int type, int reward)
-    {
-        for (int i = 0; i < missionTypeGo.Count; i++) SetActive(missionTypeGo[i], false);
-        if (type >= 0 && type <= 4)
-        {
-            int icon = type <= 1 ? type : 2;
-            if (icon < missionTypeGo.Count) SetActive(missionTypeGo[icon], true);
-            SetText(missionAStartText, GameLocalization.GetCL(121 + type));
-        }
-        SetText(labelMissionMoney, "T$" + reward);
-        PauseGame(true);
-        MyUIHelper.ShowPanel(panelBg);
-        MyUIHelper.ShowPanel(panelMission);
-    }
-
-    public void SetDoneMission(int reward)
-    {
-        SetText(labelMissionDoneMoney, GameLocalization.GetCL(76) + " = " + MoneyText(reward));
-        if (btnMDAds != null) btnMDAds!.interactable = true;
-        PauseGame(true);
-        MyUIHelper.ShowPanel(panelMissionDone);
-        MyUIHelper.ShowPanel(panelBg);
-    }
-
-    public void SetFMission()
-    {
-        PauseGame(true);
-        MyUIHelper.ShowPanel(panelMissionF);
-        MyUIHelper.ShowPanel(panelBg);
-    }
-
-    public void ShowFuelStation()
-    {
-        PauseGame(true);
-        MyUIHelper.ShowPanel(panelFuel);
-        MyUIHelper.ShowPanel(panelBg);
-    }
-
-    public void SetFuelStation(float price, int percent)
-    {
-        percent = Math.Clamp(percent, 0, 100);
-        SetText(labelMFuelPrice, percent + "% = " + MoneyText(price));
-    }
-
-    public void ShowNoM()
-    {
-        PauseGame(true);
-        MyUIHelper.ShowPanel(panelNoM);
-        MyUIHelper.ShowPanel(panelBg);
-    }
-
-    // ------------------------------------------------------------ hint bubble
-
-    /// <summary>Shows a hint for a few seconds of game time; a hint that comes while one is up is dropped.</summary>
-    public void ShowBubble(string text)
-    {
-        if (bubbleGo == null || bubbleGo!.activeSelf) return;
-        var go = bubbleGo;
-        // Hints come straight from the table, so its line-break mark is turned into a break here as labels do.
-        SetText(bubbleText, text.Replace('^', '\n'));
-        go.SetActive(true);
-        var group = MyUIHelper.GroupOf(go);
-        group.alpha = 0f;
-        Tweens.To(() => group.alpha, x => group.alpha = x, 1f, MyUIHelper.Duration).SetEase(Ease.InSine).SetTarget(group);
-        go.transform.localScale = new Vector3(0.5f);
-        go.transform.ScaleTo(1f, MyUIHelper.Duration).SetEase(Ease.OutBack).SetTarget(go.transform);
-        Tweens.DelayedCall(BubbleTime, () =>
-        {
-            if (go == null) return;
-            Tweens.To(() => group.alpha, x => group.alpha = x, 0f, MyUIHelper.Duration).SetEase(Ease.InSine).SetTarget(group);
-            go.transform.ScaleTo(0.5f, MyUIHelper.Duration).SetEase(Ease.InSine).SetTarget(go.transform)
-                .OnComplete(() =>
-                {
-                    if (go != null) go.SetActive(false);
-                });
-        }).SetTarget(go);
-    }
-
     // ------------------------------------------------------------ pause
 
     /// <summary>
@@ -243,8 +210,7 @@ public sealed partial class MyGUIManager : Behaviour
     public static void PauseGame(bool pause)
     {
         myGuiManager?.SetPlayerMoney();
-        var wheel = MobileButtonsHolder.mobileButtonsHolder?.steeringWheel;
-        bool wheelMode = MyGameSaver.CControls == 1;
+        var state = GameState.Current;
         if (pause)
         {
             aus.Clear();
@@ -255,23 +221,22 @@ public sealed partial class MyGUIManager : Behaviour
                 aus.Add(s);
                 s.mute = true;
             }
-            GameState.Current.pendingPause?.Kill();
-            GameState.Current.pendingPause = Tweens.DelayedCall(PauseDelay, () =>
+            state.pendingPause?.Kill();
+            state.pendingPause = Tweens.DelayedCall(PauseDelay, () =>
             {
-                GameState.Current.pendingPause = null;
+                state.pendingPause = null;
                 Time.timeScale = PausedTimeScale;
             }, realTime: true);
-            if (wheelMode && wheel != null) wheel!.SetActive(false);
         }
         else
         {
-            if (wheelMode && wheel != null) wheel!.SetActive(true);
             foreach (var s in aus)
                 if (s != null) s.mute = false;
-            GameState.Current.pendingPause?.Kill();
-            GameState.Current.pendingPause = null;
+            state.pendingPause?.Kill();
+            state.pendingPause = null;
             Time.timeScale = 1f;
         }
+        state.RaisePauseChanged(pause);
     }
 
     // ------------------------------------------------------------ helpers

@@ -15,5 +15,23 @@ public sealed class MobileButtonsHolder : Behaviour
     public GameObject? handbrakeButton;
     public GameObject? touchPad;
 
-    protected override void Awake() => mobileButtonsHolder = this;
+    private GameState? _state;
+
+    protected override void Awake()
+    {
+        mobileButtonsHolder = this;
+        _state = GameState.Current;
+        _state.PauseChanged += OnPauseChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_state is not null) _state.PauseChanged -= OnPauseChanged;
+    }
+
+    // The on-screen wheel would catch the pointer over a panel; it hides while the world is paused.
+    private void OnPauseChanged(bool paused)
+    {
+        if (MyGameSaver.CControls == 1 && steeringWheel != null) steeringWheel!.SetActive(!paused);
+    }
 }

@@ -8,8 +8,8 @@ using CargoCourier.VehicleKit;
 namespace CargoCourier.Game.Tests.Support;
 
 /// <summary>
-/// A small driving world for tests: flat ground, a start point, the camera rig, a bare HUD, the
-/// driving controls (keyboard-bound) and the game manager with three test trucks. It loads in a
+/// A small driving world for tests: flat ground, a start point, the camera rig, the world's real
+/// interface and driving controls, and the game manager with three test trucks. It loads in a
 /// moment, unlike the city.
 /// </summary>
 public sealed class TruckYard : IDisposable
@@ -80,8 +80,7 @@ public sealed class TruckYard : IDisposable
         cam.AddComponent<CameraRigTarget>();
         new GameObject("Camera Manager").AddComponent<CameraManager>();
 
-        BuildHud();
-        if (!controlsLast) BuildControls();
+        if (!controlsLast) WorldHud.Build();
         if (placeTruck) EngineObject.Instantiate(TestTruck("PlacedTruck"), new Vector3(30f, 0.3f, 0f), Quaternion.Identity);
         extra?.Invoke();
 
@@ -91,96 +90,6 @@ public sealed class TruckYard : IDisposable
         var m = gm.AddComponent<MyGameManager>();
         m.garageSettings = WorldScene.GarageSettingsTemplate;
         m.playerCarList = new List<Template> { TestTruck("Truck0"), TestTruck("Truck1"), TestTruck("Truck2") };
-        if (controlsLast) BuildControls(); // the truck is made as the manager wakes, so it comes first
-    }
-
-    private static void BuildHud()
-    {
-        var canvas = CargoCourier.Engine.UI.CreateCanvas("HUD");
-        var t = canvas.transform;
-        var gui = canvas.gameObject.AddComponent<MyGUIManager>();
-        gui.labelPlayerMoney = CargoCourier.Engine.UI.CreateText("Money", t, new Vector2(0, 1), new Vector2(20, -20), new Vector2(300, 40), "");
-        gui.labelMM = CargoCourier.Engine.UI.CreateText("Flash", t, new Vector2(0, 1), new Vector2(20, -60), new Vector2(300, 40), "");
-        gui.labelMM.gameObject.AddComponent<AudioSource>().playOnAwake = false;
-        gui.labelMM.gameObject.SetActive(false);
-        gui.panelBg = Panel(t, "Bg");
-        gui.panelNoM = Panel(t, "NoMoney");
-        gui.panelMission = Panel(t, "Offer");
-        gui.panelMissionDone = Panel(t, "Done");
-        gui.panelMissionF = Panel(t, "Failed");
-        gui.panelPause = Panel(t, "Pause");
-        gui.bubbleGo = Panel(t, "Bubble");
-        gui.bubbleText = CargoCourier.Engine.UI.CreateText("BubbleText", gui.bubbleGo.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 80), "");
-        gui.labelMissionDoneMoney = CargoCourier.Engine.UI.CreateText("DoneMoney", gui.panelMissionDone.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40), "");
-        gui.labelMissionMoney = CargoCourier.Engine.UI.CreateText("OfferMoney", gui.panelMission.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40), "");
-        gui.missionAStartText = CargoCourier.Engine.UI.CreateText("OfferText", gui.panelMission.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40), "");
-        gui.labelToBasePrice = CargoCourier.Engine.UI.CreateText("ToBasePrice", gui.panelPause.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 40), "");
-        for (int i = 0; i < 3; i++) gui.missionTypeGo.Add(Panel(gui.panelMission.transform, "TypeIcon" + i));
-        gui.btnPause = Btn(t, "Pause");
-        gui.btnCamera = Btn(t, "Camera");
-        gui.btnPResume = Btn(gui.panelPause.transform, "Resume");
-        gui.btnPToBase = Btn(gui.panelPause.transform, "ToBase");
-        gui.btnPExit = Btn(gui.panelPause.transform, "Exit");
-        gui.btnMStart = Btn(gui.panelMission.transform, "Start");
-        gui.btnMCancel = Btn(gui.panelMission.transform, "Decline");
-        gui.btnMDAds = Btn(gui.panelMissionDone.transform, "Double");
-        gui.btnMDContinue = Btn(gui.panelMissionDone.transform, "DoneContinue");
-        gui.btnMFContinue = Btn(gui.panelMissionF.transform, "FailedContinue");
-        gui.btnNoMAds = Btn(gui.panelNoM.transform, "NoMoneyVideo");
-        gui.btnNoMGarage = Btn(gui.panelNoM.transform, "NoMoneyGarage");
-
-        var panelRoot = new GameObject("Truck Panel");
-        var panelCanvas = new GameObject("Panel", new RectTransform());
-        panelCanvas.transform.SetParent(panelRoot.transform, false);
-        panelCanvas.AddComponent<Canvas>().renderMode = CanvasRenderMode.WorldSpace;
-        var car = panelCanvas.AddComponent<CarUI>();
-        var pt = panelCanvas.transform;
-        car.textSpeed = CargoCourier.Engine.UI.CreateText("Speed", pt, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(200, 30), "");
-        car.textfuel = CargoCourier.Engine.UI.CreateText("Fuel", pt, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(200, 30), "");
-        car.panelTime = Panel(pt, "TimeGroup");
-        car.textTime = CargoCourier.Engine.UI.CreateText("Time", car.panelTime.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 30), "");
-        car.panelCargo = Panel(pt, "CargoGroup");
-        car.textCargo = CargoCourier.Engine.UI.CreateText("Cargo", car.panelCargo.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 30), "");
-        car.panelHealth = Panel(pt, "HealthGroup");
-        car.textHealth = CargoCourier.Engine.UI.CreateText("Health", car.panelHealth.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 30), "");
-    }
-
-    private static Button Btn(Transform parent, string name) =>
-        CargoCourier.Engine.UI.CreateButton(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 50), name, Color.gray);
-
-    private static GameObject Panel(Transform parent, string name)
-    {
-        var go = CargoCourier.Engine.UI.CreateRect(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300)).gameObject;
-        go.SetActive(false);
-        return go;
-    }
-
-    private static void BuildControls()
-    {
-        var root = new GameObject("Controls");
-        var holder = root.AddComponent<MobileButtonsHolder>();
-        holder.gasButton = Button(root, "Gas", KeyCode.W);
-        holder.brakeButton = Button(root, "Brake", KeyCode.S);
-        holder.leftButton = Button(root, "Left", KeyCode.A);
-        holder.rightButton = Button(root, "Right", KeyCode.D);
-        holder.handbrakeButton = Button(root, "Handbrake", KeyCode.Space);
-        var wheel = new GameObject("Wheel");
-        wheel.transform.SetParent(root.transform, false);
-        wheel.AddComponent<SteeringWheelControl>();
-        wheel.SetActive(false);
-        holder.steeringWheel = wheel;
-        var pad = new GameObject("TouchPad");
-        pad.transform.SetParent(root.transform, false);
-        pad.SetActive(false);
-        holder.touchPad = pad;
-        root.AddComponent<MyCarInput>();
-    }
-
-    private static GameObject Button(GameObject root, string name, KeyCode key)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(root.transform, false);
-        go.AddComponent<TouchButton>().keys = new[] { key };
-        return go;
+        if (controlsLast) WorldHud.Build(); // the truck is made as the manager wakes, so it comes first
     }
 }

@@ -1,0 +1,69 @@
+using CargoCourier.Engine;
+
+namespace CargoCourier.Game;
+
+/// <summary>The pause: resume, a paid ride back to the depot, the garage, the balance and the keys.</summary>
+public sealed class PausePanel : HudPanel
+{
+    public Button? btnPResume;
+    public Button? btnPToBase;
+    public Button? btnPExit;
+    public Text? labelToBasePrice;
+    /// <summary>The balance beside the price, so the player sees whether the ride home is affordable.</summary>
+    public Text? carUIPlayerMoney;
+
+    private GameState? _state;
+
+    private static int ToBasePrice => MyGameManager.myGameManager?.toBasePrice ?? 500;
+
+    public override Button? mainButton => btnPResume;
+
+    protected override void Wire()
+    {
+        On(btnPResume, OnResume);
+        On(btnPToBase, OnToBase);
+        On(btnPExit, MyGUIManager.ToGarage);
+        SetText(labelToBasePrice, MyGUIManager.MoneyText(ToBasePrice));
+        _state = GameState.Current;
+        _state.MoneyChanged += OnMoneyChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_state is not null) _state.MoneyChanged -= OnMoneyChanged;
+    }
+
+    public void Show()
+    {
+        MyUIHelper.ShowPanel(backdrop);
+        MyUIHelper.ShowPanel(gameObject);
+        RefreshToBase(MyGameSaver.PlayerMoney);
+        MyGUIManager.PauseGame(true);
+    }
+
+    // A reward arriving while the pause is open can make the ride home affordable, or a charge unaffordable.
+    private void OnMoneyChanged(float money)
+    {
+        if (isOpen) RefreshToBase(money);
+    }
+
+    private void RefreshToBase(float money)
+    {
+        if (btnPToBase != null) btnPToBase!.interactable = money >= ToBasePrice;
+    }
+
+    private void OnResume()
+    {
+        MyUIHelper.HidePanel(backdrop);
+        MyUIHelper.HidePanel(gameObject);
+        MyGUIManager.PauseGame(false);
+    }
+
+    private void OnToBase()
+    {
+        OnResume();
+        PlayerCar.playerCar?.ToBase();
+        MyGameSaver.PlayerMoney -= ToBasePrice;
+        gui?.SetPlayerMoney();
+    }
+}
