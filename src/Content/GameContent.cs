@@ -7,7 +7,7 @@ namespace CargoCourier.Content;
 /// <summary>Everything the game loads by name: scenes, templates, sounds and the text table.</summary>
 public static class GameContent
 {
-    public const string StartScene = "Start";
+    public const string StartScene = SceneNames.Start;
 
     /// <summary>Registers the game's resources and scenes with an engine (a host calls it once at start).</summary>
     public static void Register(GameEngine engine)

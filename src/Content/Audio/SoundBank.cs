@@ -1,4 +1,5 @@
 using CargoCourier.Engine;
+using CargoCourier.Game;
 
 namespace CargoCourier.Content;
 
@@ -10,7 +11,7 @@ namespace CargoCourier.Content;
 public static class SoundBank
 {
     /// <summary>Resource names the game loads its clips by.</summary>
-    public const string ClickResource = "ClickSound", SkidResource = "SkidClip";
+    public const string ClickResource = ResourceNames.ClickSound, SkidResource = ResourceNames.SkidClip;
 
     /// <summary>Engine speed the <see cref="Engine"/> clip sounds at when played at pitch 1; pitch = rpm / this.</summary>
     public const float EngineRpm = LoopSounds.EngineRpm;

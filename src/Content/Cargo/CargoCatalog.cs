@@ -12,7 +12,7 @@ namespace CargoCourier.Content;
 /// </summary>
 public static class CargoCatalog
 {
-    public const string CargoTag = "Cargo";
+    public const string CargoTag = Tags.Cargo;
 
     /// <summary>Half the footprint every load keeps within, around its origin: the smallest bed, less a margin.</summary>
     public static readonly Vector2 MaxHalfFootprint = new(0.62f, 0.66f);

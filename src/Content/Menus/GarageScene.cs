@@ -8,9 +8,9 @@ namespace CargoCourier.Content;
 /// <summary>A simple garage: browse the trucks by name, drive the one shown, or go back to the menu.</summary>
 public static class GarageScene
 {
-    public const string Name = "GarageScene";
-    public const string World = "World";
-    public const string Back = "MainMenuScene";
+    public const string Name = SceneNames.Garage;
+    public const string World = SceneNames.World;
+    public const string Back = SceneNames.MainMenu;
 
     public static void Register(GameEngine engine, string[] truckNames) => engine.Scenes.Register(Name, s => Build(s, truckNames));
 

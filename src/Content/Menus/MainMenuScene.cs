@@ -8,8 +8,8 @@ namespace CargoCourier.Content;
 /// <summary>The first screen: the title, Play (to the garage) and Quit.</summary>
 public static class MainMenuScene
 {
-    public const string Name = "MainMenuScene";
-    public const string Next = "GarageScene";
+    public const string Name = SceneNames.MainMenu;
+    public const string Next = SceneNames.Garage;
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CargoCourier.Engine;
+using CargoCourier.Game;
 
 namespace CargoCourier.Content;
 
@@ -18,7 +19,7 @@ internal static class MenuBackdrop
         road.transform.position = new Vector3(0f, 0.11f, 0f);
         road.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(new Vector3(12f, 0.02f, 200f), Palette.Asphalt);
         road.AddComponent<MeshRenderer>().sharedMaterial = Palette.Static;
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        var cam = new GameObject("Main Camera") { tag = Tags.MainCamera }.AddComponent<Camera>();
         cam.transform.position = new Vector3(9f, 5f, -16f);
         cam.transform.LookAt(new Vector3(0f, 1f, 10f));
     }

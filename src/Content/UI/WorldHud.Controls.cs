@@ -46,7 +46,7 @@ public static partial class WorldHud
         b.gamepadButtons = pad;
         b.gamepadAxis = axis;
         b.gamepadAxisSign = axisSign;
-        img.gameObject.AddComponent<PressedLook>();
+        img.gameObject.AddComponent<PressedLook>().pressed = HudStyle.Go.WithAlpha(0.85f);
         return img.gameObject;
     }
 

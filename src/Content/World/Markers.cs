@@ -20,21 +20,21 @@ public static class Markers
     /// <summary>Every template the world spawns by name, in the order the spawn manager searches them.</summary>
     public static List<Template> All() => new()
     {
-        Zone("ParkingMarker", ZoneYellow, 5f),
-        Floating("DPMarker", DeliveryGreen),
-        Floating("sM1", BothPurple),
-        Floating("sM2", TimeBlue),
-        Floating("sM3", DamageOrange),
-        Floating("sM4", BombRed),
-        Floating("sM5", BombTimeRed),
+        Zone(PoolNames.ParkingMarker, ZoneYellow, 5f),
+        Floating(PoolNames.DeliveryMarker, DeliveryGreen),
+        Floating(PoolNames.SceneTimeDamage, BothPurple),
+        Floating(PoolNames.SceneTime, TimeBlue),
+        Floating(PoolNames.SceneDamage, DamageOrange),
+        Floating(PoolNames.SceneBomb, BombRed),
+        Floating(PoolNames.SceneBombTime, BombTimeRed),
         // On the map the ring says what a point is (as the map's legend does), the centre its mission type.
-        MapIcon("mapTarget", MapDelivery, ZoneYellow, 34f),
-        MapIcon("mapM1", MapMission, TimeBlue, 28f),
-        MapIcon("mapM2", MapMission, BothPurple, 28f),
-        MapIcon("mapM3", MapMission, DamageOrange, 28f),
-        MapIcon("mapM4", Palette.FuelRed, Palette.FuelWhite, 28f),
-        MapIcon("mapM5", MapMission, BombRed, 28f),
-        MapIcon("mapM7", MapMission, BombTimeRed, 28f),
+        MapIcon(PoolNames.MapTarget, MapDelivery, ZoneYellow, 34f),
+        MapIcon(PoolNames.MapTime, MapMission, TimeBlue, 28f),
+        MapIcon(PoolNames.MapTimeDamage, MapMission, BothPurple, 28f),
+        MapIcon(PoolNames.MapDamage, MapMission, DamageOrange, 28f),
+        MapIcon(PoolNames.MapFuel, Palette.FuelRed, Palette.FuelWhite, 28f),
+        MapIcon(PoolNames.MapBomb, MapMission, BombRed, 28f),
+        MapIcon(PoolNames.MapBombTime, MapMission, BombTimeRed, 28f),
     };
 
     private static Material? _zone;

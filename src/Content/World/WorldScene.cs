@@ -29,7 +29,7 @@ public sealed class WorldSceneOptions
 /// </summary>
 public static class WorldScene
 {
-    public const string Name = "World";
+    public const string Name = SceneNames.World;
 
     private static readonly Lazy<CityLayout> City = new(() => CityLayout.Generate(1));
 
@@ -119,7 +119,7 @@ public static class WorldScene
 
     private static void CameraRig()
     {
-        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { tag = Tags.MainCamera };
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = 60f;
         cam.nearClipPlane = 0.2f;
@@ -135,7 +135,7 @@ public static class WorldScene
     /// <summary>The map's camera over the middle of town, drawing the map layer into a texture for the map panel.</summary>
     private static void LevelMap(CityLayout city)
     {
-        var go = new GameObject("LevelMap");
+        var go = new GameObject(ObjectNames.LevelMap);
         var cam = go.AddComponent<Camera>();
         cam.orthographic = true;
         cam.orthographicSize = (city.Bounds.Max.Z - city.Bounds.Min.Z) * 0.5f + 10f;

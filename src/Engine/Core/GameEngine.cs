@@ -18,7 +18,7 @@ public sealed partial class GameEngine : IDisposable
     public SceneManager Scenes { get; }
     public InvokeScheduler Invokes { get; }
     public CoroutineScheduler Coroutines { get; }
-    public ResourceRegistry Resources { get; } = new();
+    public ResourceRegistry Resources { get; }
     public EngineLog Log { get; }
     public PlatformInfo Platform { get; }
 
@@ -43,6 +43,7 @@ public sealed partial class GameEngine : IDisposable
     {
         Log = log ?? new EngineLog();
         Platform = platform ?? PlatformInfo.FromEnvironment();
+        Resources = new ResourceRegistry(Log);
         Scenes = new SceneManager(this);
         Invokes = new InvokeScheduler(Clock);
         Coroutines = new CoroutineScheduler(this);

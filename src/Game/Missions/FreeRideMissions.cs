@@ -13,8 +13,8 @@ public sealed class FreeRideMissions : Behaviour
     /// <summary>Source of the board's draws; tests replace it to make choices repeatable.</summary>
     public static Random random { get => GameState.Current.boardRandom; set => GameState.Current.boardRandom = value; }
 
-    public const string MissionTag = "Mission";
-    public const string DeliveryTag = "DPoint";
+    public const string MissionTag = Tags.Mission;
+    public const string DeliveryTag = Tags.DPoint;
 
     public List<GameObject> missionList = new();
     public List<GameObject> dpList = new();

@@ -8,7 +8,7 @@ namespace CargoCourier.Game;
 /// </summary>
 public abstract class MissionBase : Behaviour
 {
-    public const string TruckBodyTag = "TruckBody";
+    public const string TruckBodyTag = Tags.TruckBody;
 
     public int missionMoney;
     public bool activeM;

@@ -19,9 +19,9 @@ public sealed class MissionsDPScript : Behaviour
         var box = GetComponent<BoxCollider>();
         if (box != null) box!.size = new Vector3(4f, 4f, 4f);
         var p = transform.position;
-        mapMarker = MySpawnManager.Spawn("mapTarget", p + new Vector3(0f, -10f, 0f));
-        parkingMarker = MySpawnManager.Spawn("ParkingMarker", p);
-        dpMarker = MySpawnManager.Spawn("DPMarker", p + new Vector3(0f, 5.75f, 0f));
+        mapMarker = MySpawnManager.Spawn(PoolNames.MapTarget, p + new Vector3(0f, -10f, 0f));
+        parkingMarker = MySpawnManager.Spawn(PoolNames.ParkingMarker, p);
+        dpMarker = MySpawnManager.Spawn(PoolNames.DeliveryMarker, p + new Vector3(0f, 5.75f, 0f));
         aa = true;
         activeM = false;
     }

@@ -31,8 +31,6 @@ public sealed class MissionsScript : MissionBase
     public int startCargoItemCount;
     public int cargoItemCount;
 
-    private static readonly string[] MapMarkers = { "mapM1", "mapM3", "mapM2", "mapM5", "mapM7" };
-    private static readonly string[] SceneMarkers = { "sM2", "sM3", "sM1", "sM4", "sM5" };
     private static readonly int[] CargoTypes = { 0, 1, 2, 1, 2 };
 
     public static bool IsTimed(MissionType t) => t is MissionType.Time or MissionType.TimeDamage or MissionType.BombTime;
@@ -82,9 +80,9 @@ public sealed class MissionsScript : MissionBase
         int t = (int)missionType;
         cargoType = CargoTypes[t];
         var p = transform.position;
-        parkingMarker = MySpawnManager.Spawn("ParkingMarker", p, transform.rotation);
-        mapMarker = MySpawnManager.Spawn(MapMarkers[t], p + new Vector3(0f, -10f, 0f));
-        sceneMarker = MySpawnManager.Spawn(SceneMarkers[t], p + new Vector3(0f, 5.75f, 0f));
+        parkingMarker = MySpawnManager.Spawn(PoolNames.ParkingMarker, p, transform.rotation);
+        mapMarker = MySpawnManager.Spawn(PoolNames.MapByType[t], p + new Vector3(0f, -10f, 0f));
+        sceneMarker = MySpawnManager.Spawn(PoolNames.SceneByType[t], p + new Vector3(0f, 5.75f, 0f));
         if (destinationPoint != null) destinationPoint!.SetActive(false);
         if (mTrigger == null) mTrigger = box;
         if (mTrigger != null) mTrigger!.enabled = true;

@@ -9,7 +9,7 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed class MyLevelLoader : Behaviour
 {
-    public const string LoadingScreenResource = "CanvasLoading";
+    public const string LoadingScreenResource = ResourceNames.LoadingScreen;
     public const float RealTimeWait = 0.35f;
     public static GameObject? loadingScreen { get => GameState.Current.loadingScreen; set => GameState.Current.loadingScreen = value; }
     public static Slider? progressBar { get => GameState.Current.progressBar; set => GameState.Current.progressBar = value; }

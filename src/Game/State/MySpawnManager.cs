@@ -10,6 +10,9 @@ public sealed class MySpawnManager : Behaviour
 
     public List<Template> spawnPrefabs = new();
 
+    // A name asked for and not found is a content error: said once, not on every spawn.
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
     protected override void Awake() => mySpawnManager = this;
 
     public static GameObject Spawn(Template a, Vector3 p) => Spawn(a, p, Quaternion.Identity);
@@ -18,14 +21,28 @@ public sealed class MySpawnManager : Behaviour
 
     public static GameObject? Spawn(string a, Vector3 p) => Spawn(a, p, Quaternion.Identity);
 
-    /// <summary>Spawns the first template of <see cref="spawnPrefabs"/> named exactly <paramref name="a"/>; null when none is.</summary>
+    /// <summary>Spawns the first template of <see cref="spawnPrefabs"/> named exactly <paramref name="a"/>; null, with a log line, when none is.</summary>
     public static GameObject? Spawn(string a, Vector3 p, Quaternion r)
     {
-        var list = mySpawnManager?.spawnPrefabs;
-        if (list is null) return null;
+        var manager = mySpawnManager;
+        if (manager == null)
+        {
+            Debug.LogWarning($"No spawn manager in the scene to spawn '{a}'");
+            return null;
+        }
+        var list = manager!.spawnPrefabs;
         for (int i = 0; i < list.Count; i++)
             if (list[i].name == a) return Spawn(list[i], p, r);
+        if (manager._reported.Add(a)) Debug.LogError($"The spawn manager has no template named '{a}'");
         return null;
+    }
+
+    /// <summary>Whether a template of that name can be spawned.</summary>
+    public bool Has(string name)
+    {
+        for (int i = 0; i < spawnPrefabs.Count; i++)
+            if (spawnPrefabs[i].name == name) return true;
+        return false;
     }
 
     public static void Despawn(GameObject? a)

@@ -8,7 +8,7 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed class GameLocalization : EngineObject
 {
-    public const string ResourceName = "MyGameLocalization";
+    public const string ResourceName = ResourceNames.TextTable;
     public const string KeyLanguage = "CGL";
 
     public readonly List<CLStruct> clList;

@@ -6,7 +6,7 @@ namespace CargoCourier.Game;
 /// <summary>The trailer: sounds its hits and, while it carries mission cargo, passes them on to the mission.</summary>
 public sealed class CarPricep : Behaviour
 {
-    public const string PricepTag = "Pricep";
+    public const string PricepTag = Tags.Pricep;
     public const float SoundGap = 0.35f;
     public static CarPricep? carPricep { get => GameState.Current.carPricep; set => GameState.Current.carPricep = value; }
     public static bool pricepDamage { get => GameState.Current.pricepDamage; set => GameState.Current.pricepDamage = value; }

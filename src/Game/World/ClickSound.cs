@@ -5,7 +5,7 @@ namespace CargoCourier.Game;
 /// <summary>The one click every button makes. Its player outlives scene changes.</summary>
 public sealed class ClickSound : Behaviour
 {
-    public const string ResourceName = "ClickSound";
+    public const string ResourceName = ResourceNames.ClickSound;
     public static ClickSound? clickSound { get => GameState.Current.clickSound; set => GameState.Current.clickSound = value; }
 
     public AudioSource? source;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using CargoCourier.Engine;
 
-namespace CargoCourier.Content;
+namespace CargoCourier.Game;
 
 /// <summary>Stacks the shown children from the top down, so hiding one row closes the gap instead of leaving a hole.</summary>
 public sealed class RowStack : Behaviour

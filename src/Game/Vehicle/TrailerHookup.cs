@@ -1,8 +1,7 @@
 using CargoCourier.Engine;
-using CargoCourier.Game;
 using CargoCourier.VehicleKit;
 
-namespace CargoCourier.Content;
+namespace CargoCourier.Game;
 
 /// <summary>A trailer that starts hooked on raises its support leg and lets its wheels turn with the truck's.</summary>
 public sealed class TrailerHookup : Behaviour

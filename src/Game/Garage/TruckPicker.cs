@@ -1,7 +1,6 @@
 using CargoCourier.Engine;
-using CargoCourier.Game;
 
-namespace CargoCourier.Content;
+namespace CargoCourier.Game;
 
 /// <summary>The garage's choice of truck: starts at the saved one and wraps round at both ends.</summary>
 public sealed class TruckPicker : Behaviour

@@ -1,8 +1,7 @@
 using CargoCourier.Engine;
-using CargoCourier.Game;
 using CargoCourier.VehicleKit;
 
-namespace CargoCourier.Content.World;
+namespace CargoCourier.Game;
 
 /// <summary>Points the chase and orbit cameras at the player's vehicle when it appears.</summary>
 public sealed class CameraRigTarget : Behaviour

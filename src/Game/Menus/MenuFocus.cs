@@ -1,6 +1,6 @@
 using CargoCourier.Engine;
 
-namespace CargoCourier.Content;
+namespace CargoCourier.Game;
 
 /// <summary>
 /// Gives a menu's main button the keyboard and pad focus when it opens, so Enter works at once, and

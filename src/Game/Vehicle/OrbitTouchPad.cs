@@ -1,7 +1,7 @@
 using CargoCourier.Engine;
 using CargoCourier.VehicleKit;
 
-namespace CargoCourier.Content;
+namespace CargoCourier.Game;
 
 /// <summary>The orbit view's drag area: dragging turns the camera round the truck, the mouse wheel over it zooms.</summary>
 public sealed class OrbitTouchPad : Behaviour, IDragHandler, IPointerEnterHandler, IPointerExitHandler
