@@ -8,6 +8,7 @@ public static class BenchRegistry
         new EngineUpdateBench(),
         new WindowBench(),
         new PhysicsBench(),
+        new WorldLoadBench(),
         new WorldBench(),
     };
 }
