@@ -10,5 +10,6 @@ public static class BenchRegistry
         new PhysicsBench(),
         new WorldLoadBench(),
         new WorldBench(),
+        new WorldDriveBench(),
     };
 }

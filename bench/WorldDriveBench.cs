@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using System.Numerics;
+using CargoCourier.Content;
+using CargoCourier.Content.World;
+using CargoCourier.Engine;
+using CargoCourier.Game;
+
+namespace CargoCourier.Bench;
+
+/// <summary>
+/// A delivery under way in town: a timed mission is taken at a start point the way a player takes one,
+/// then the truck follows a traffic lane through the streets on the keyboard (gas held to town speed,
+/// steering tapped toward the lane ahead) while the mission clock ticks on the HUD. Median and p99 frame
+/// cost and bytes per frame, with how far the truck got and whether the mission was still running.
+/// </summary>
+public sealed class WorldDriveBench : IBench
+{
+    public string Name => "world.drive";
+
+    private const int Frames = 1200;
+    private const float TargetKmh = 28f;
+    private const float LookAhead = 6f;
+
+    public void Run()
+    {
+        using var host = new HeadlessHost(new HeadlessHostOptions { Setup = GameContent.Register, RethrowExceptions = false });
+        host.LoadScene("World");
+        host.RunFor(0.5f);
+        var mission = TakeTimedMission(host);
+        if (mission is null) return;
+
+        var truck = PlayerCar.playerCarGo!.transform;
+        var route = RouteFrom(truck);
+        int next = route.start;
+        var input = host.Engine.Input;
+        var controller = PlayerCar.carController!;
+        float travelled = 0f;
+        var last = truck.position;
+        void Drive()
+        {
+            var p = truck.position;
+            var wps = route.lane;
+            // Aim at the first waypoint a little way ahead on the lane, so the line is smooth.
+            while (Flat(wps[next] - p).Length() < LookAhead) next = (next + 1) % wps.Count;
+            var to = Flat(wps[next] - p);
+            var fwd = Flat(truck.forward);
+            float turn = MathF.Atan2(Vector3.Cross(fwd, to).Y, Vector3.Dot(fwd, to)) * MathEx.Rad2Deg;
+            // Positive: the lane ahead lies to the right (+Z forward, +X right).
+            input.SetKey(KeyCode.D, turn > 4f);
+            input.SetKey(KeyCode.A, turn < -4f);
+            float speed = controller.speed;
+            float target = MathF.Abs(turn) > 15f ? TargetKmh * 0.4f : TargetKmh;
+            input.SetKey(KeyCode.W, speed < target);
+            input.SetKey(KeyCode.S, speed > target + 8f);
+            host.Step();
+            travelled += Flat(truck.position - last).Length();
+            last = truck.position;
+        }
+        Warm.Up(Drive);
+
+        var times = new List<double>(Frames);
+        float startTravelled = travelled;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Drive();
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        times.Sort();
+        Report.Figure("world.drive.frame_us_median", times[times.Count / 2], "us/frame");
+        Report.Figure("world.drive.frame_us_p99", times[(int)(times.Count * 0.99)], "us/frame");
+        Report.Figure("world.drive.alloc_bytes_per_frame", (double)allocated / Frames, "B/frame");
+        Report.Figure("world.drive.metres_in_measured_frames", travelled - startTravelled, "m");
+        Report.Figure("world.drive.metres_in_all", travelled, "m");
+        Report.Figure("world.drive.mission_running", MissionsScript.cMission == mission && mission.activeM && !mission.doneMission ? 1 : 0, "bool");
+        Report.Figure("world.drive.mission_clock_s", mission.missionTime, "s");
+    }
+
+    private static MissionsScript? TakeTimedMission(HeadlessHost host)
+    {
+        var gui = MyGUIManager.myGuiManager!;
+        var point = FreeRideMissions.freeRideMissions!.cMissions[0].GetComponent<MissionsScript>()!;
+        var truck = PlayerCar.playerCarGo!.transform;
+        truck.SetPositionAndRotation(point.transform.position + new Vector3(0f, 0.3f, 0f), point.transform.rotation);
+        host.RunUntil(() => gui.panelMission!.activeSelf, 2f, "the offer panel");
+        // A clock long enough for the whole run, and no arrival: the truck tours the town, it never delivers.
+        point.missionType = MissionType.Time;
+        point.missionTime = 100_000;
+        gui.btnMStart!.onClick.Invoke();
+        if (MissionsScript.cMission != point)
+        {
+            Console.Error.WriteLine("world.drive: the mission did not start");
+            return null;
+        }
+        foreach (var c in point.destinationPoint!.GetComponentsInChildren<Collider>()) c.enabled = false;
+        // Let the load settle on the bed before moving off.
+        host.RunFor(1f);
+        return point;
+    }
+
+    /// <summary>The traffic lane nearest the truck that runs the way it faces, and the waypoint to start from.</summary>
+    private static (IReadOnlyList<Vector3> lane, int start) RouteFrom(Transform truck)
+    {
+        var p = truck.position;
+        var fwd = Flat(truck.forward);
+        IReadOnlyList<Vector3> best = WorldScene.Layout.Lanes[0].Waypoints;
+        int bestIndex = 0;
+        float bestDistance = float.MaxValue;
+        foreach (var lane in WorldScene.Layout.Lanes)
+        {
+            var wps = lane.Waypoints;
+            for (int i = 0; i < wps.Count; i++)
+            {
+                var dir = Flat(wps[(i + 1) % wps.Count] - wps[i]);
+                if (Vector3.Dot(dir, fwd) <= 0.3f * dir.Length()) continue;
+                float d = Flat(wps[i] - p).Length();
+                if (d < bestDistance) { bestDistance = d; best = wps; bestIndex = i; }
+            }
+        }
+        return (best, bestIndex);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
