@@ -8,8 +8,7 @@ using CargoCourier.Game;
 namespace CargoCourier.Bench;
 
 /// <summary>
-/// A delivery under way in town: a timed mission is taken at a start point the way a player takes one,
-/// then the truck follows a traffic lane through the streets on the keyboard (gas held to town speed,
+/// A delivery under way in town: a timed mission is running and the truck follows a traffic lane through the streets on the keyboard (gas held to town speed,
 /// steering tapped toward the lane ahead) while the mission clock ticks on the HUD. Median and p99 frame
 /// cost and bytes per frame, with how far the truck got and whether the mission was still running.
 /// </summary>
@@ -18,6 +17,7 @@ public sealed class WorldDriveBench : IBench
     public string Name => "world.drive";
 
     private const int Frames = 1200;
+    private const int WarmFrames = 15_000;
     private const float TargetKmh = 28f;
     private const float LookAhead = 6f;
 
@@ -26,12 +26,10 @@ public sealed class WorldDriveBench : IBench
         using var host = new HeadlessHost(new HeadlessHostOptions { Setup = GameContent.Register, RethrowExceptions = false });
         host.LoadScene("World");
         host.RunFor(0.5f);
-        var mission = TakeTimedMission(host);
-        if (mission is null) return;
+        if (TakeTimedMission(host) is not var (mission, lane)) return;
 
         var truck = PlayerCar.playerCarGo!.transform;
-        var route = RouteFrom(truck);
-        int next = route.start;
+        int next = 1;
         var input = host.Engine.Input;
         var controller = PlayerCar.carController!;
         float travelled = 0f;
@@ -39,7 +37,7 @@ public sealed class WorldDriveBench : IBench
         void Drive()
         {
             var p = truck.position;
-            var wps = route.lane;
+            var wps = lane;
             // Aim at the first waypoint a little way ahead on the lane, so the line is smooth.
             while (Flat(wps[next] - p).Length() < LookAhead) next = (next + 1) % wps.Count;
             var to = Flat(wps[next] - p);
@@ -56,7 +54,9 @@ public sealed class WorldDriveBench : IBench
             travelled += Flat(truck.position - last).Length();
             last = truck.position;
         }
-        Warm.Up(Drive);
+        // A fixed count of frames (about three seconds here) rather than a span of time, so every run measures
+        // the same stretch of street.
+        Warm.Up(Drive, milliseconds: 0, minRuns: WarmFrames);
 
         var times = new List<double>(Frames);
         float startTravelled = travelled;
@@ -78,48 +78,35 @@ public sealed class WorldDriveBench : IBench
         Report.Figure("world.drive.mission_clock_s", mission.missionTime, "s");
     }
 
-    private static MissionsScript? TakeTimedMission(HeadlessHost host)
+    /// <summary>
+    /// Puts the truck on the longest traffic loop, facing along it, and starts a timed mission there. The
+    /// board's offers change from run to run, so the route does not come from them: every run drives the same
+    /// streets. The clock is long enough for the whole run, and the delivery point is switched off: the truck
+    /// tours the town, it never delivers.
+    /// </summary>
+    private static (MissionsScript mission, IReadOnlyList<Vector3> lane)? TakeTimedMission(HeadlessHost host)
     {
-        var gui = MyGUIManager.myGuiManager!;
-        var point = FreeRideMissions.freeRideMissions!.cMissions[0].GetComponent<MissionsScript>()!;
+        IReadOnlyList<Vector3> lane = WorldScene.Layout.Lanes[0].Waypoints;
+        foreach (var l in WorldScene.Layout.Lanes)
+            if (l.Waypoints.Count > lane.Count) lane = l.Waypoints;
         var truck = PlayerCar.playerCarGo!.transform;
-        truck.SetPositionAndRotation(point.transform.position + new Vector3(0f, 0.3f, 0f), point.transform.rotation);
-        host.RunUntil(() => gui.panelMission!.activeSelf, 2f, "the offer panel");
-        // A clock long enough for the whole run, and no arrival: the truck tours the town, it never delivers.
+        truck.SetPositionAndRotation(lane[0] + new Vector3(0f, 0.3f, 0f), MathEx.LookRotation(Flat(lane[1] - lane[0])));
+        host.RunFor(1f);
+
+        var point = FreeRideMissions.freeRideMissions!.cMissions[0].GetComponent<MissionsScript>()!;
         point.missionType = MissionType.Time;
         point.missionTime = 100_000;
-        gui.btnMStart!.onClick.Invoke();
-        if (MissionsScript.cMission != point)
+        point.StartMission();
+        if (MissionsScript.cMission != point || !CarUI.carUI!.panelTime!.activeSelf)
         {
-            Console.Error.WriteLine("world.drive: the mission did not start");
+            Console.Error.WriteLine("world.drive: the timed mission did not start");
             return null;
         }
-        foreach (var c in point.destinationPoint!.GetComponentsInChildren<Collider>()) c.enabled = false;
+        if (point.destinationPoint is { } dp)
+            foreach (var c in dp.GetComponentsInChildren<Collider>()) c.enabled = false;
         // Let the load settle on the bed before moving off.
         host.RunFor(1f);
-        return point;
-    }
-
-    /// <summary>The traffic lane nearest the truck that runs the way it faces, and the waypoint to start from.</summary>
-    private static (IReadOnlyList<Vector3> lane, int start) RouteFrom(Transform truck)
-    {
-        var p = truck.position;
-        var fwd = Flat(truck.forward);
-        IReadOnlyList<Vector3> best = WorldScene.Layout.Lanes[0].Waypoints;
-        int bestIndex = 0;
-        float bestDistance = float.MaxValue;
-        foreach (var lane in WorldScene.Layout.Lanes)
-        {
-            var wps = lane.Waypoints;
-            for (int i = 0; i < wps.Count; i++)
-            {
-                var dir = Flat(wps[(i + 1) % wps.Count] - wps[i]);
-                if (Vector3.Dot(dir, fwd) <= 0.3f * dir.Length()) continue;
-                float d = Flat(wps[i] - p).Length();
-                if (d < bestDistance) { bestDistance = d; best = wps; bestIndex = i; }
-            }
-        }
-        return (best, bestIndex);
+        return (point, lane);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
