@@ -8,6 +8,8 @@ public static class BenchRegistry
         new EngineUpdateBench(),
         new WindowBench(),
         new PhysicsBench(),
+        new WorldLoadBench(),
         new WorldBench(),
+        new WorldDriveBench(),
     };
 }

@@ -71,8 +71,8 @@ public sealed class PhysicsBench : IBench
         using var host = new HeadlessHost(new HeadlessHostOptions { FrameTime = Dt });
         BuildScene();
         var bare = new BareScene();
-        Warm.Up(() => host.Step(), 1500);
-        Warm.Up(bare.Step, 1500);
+        Warm.Up(() => host.Step());
+        Warm.Up(bare.Step);
         var ours = new List<double>(Steps);
         var bareUs = new List<double>(Steps);
         long allocated = 0, bareAllocated = 0;
@@ -103,8 +103,8 @@ public sealed class PhysicsBench : IBench
             for (int i = 0; i < Rays; i++)
                 if (bare.Ray(rayFrom[i], rayDir[i], 100f)) hits++;
         }
-        Warm.Up(OurRays, 300, 3);
-        Warm.Up(BareRays, 300, 3);
+        Warm.Up(OurRays, 1000, 3);
+        Warm.Up(BareRays, 1000, 3);
         var ourRay = new List<double>();
         var bareRay = new List<double>();
         long rayBytes = 0;

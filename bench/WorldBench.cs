@@ -32,7 +32,7 @@ public sealed class WorldBench : IBench
             input.SetKey(KeyCode.W, frame++ % 90 < 60);
             host.Step();
         }
-        Warm.Up(Drive, milliseconds: 300, minRuns: 120);
+        Warm.Up(Drive, minRuns: 120);
 
         var times = new List<double>(Frames);
         long before = GC.GetAllocatedBytesForCurrentThread();

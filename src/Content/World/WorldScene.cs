@@ -32,12 +32,28 @@ public static class WorldScene
     public const string Name = SceneNames.World;
 
     private static readonly Lazy<CityLayout> City = new(() => CityLayout.Generate(1));
+    private static int _layoutQueued;
 
     /// <summary>The city plan the world is built from (generated once per process).</summary>
     public static CityLayout Layout => City.Value;
 
-    public static void Register(GameEngine engine, WorldSceneOptions options) =>
+    public static void Register(GameEngine engine, WorldSceneOptions options)
+    {
         engine.Scenes.RegisterStaged(Name, s => Build(s, options));
+        PrepareLayout();
+    }
+
+    /// <summary>
+    /// Starts making the city plan on a worker, so it is ready by the time a player leaves the menus for the
+    /// world. The plan is plain data from a fixed seed: the same city whichever thread makes it, and a load that
+    /// comes early just waits for it.
+    /// </summary>
+    public static void PrepareLayout()
+    {
+        // Once per process, like the plan itself: later engines find it made or under way.
+        if (City.IsValueCreated || Interlocked.Exchange(ref _layoutQueued, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { try { _ = City.Value; } catch (Exception) { /* the load rethrows it */ } }, null);
+    }
 
     public static IEnumerable<float> Build(Scene scene, WorldSceneOptions o)
     {

@@ -17,6 +17,9 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld.TriggerState? Trigger;
     internal readonly int PhysicsId = PhysicsWorld.NextId();
     internal bool Registered3D;
+    /// <summary>Waiting in the physics world's queue of colliders to rebuild.</summary>
+    internal bool QueuedDirty;
+    internal int StaticIndex = -1;
     internal bool RefusedLogged;
     internal uint SyncedVersion;
     internal Vector3 SyncedScale;

@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void AddBody(Rigidbody rb)
     {
         if (!_bodies.Contains(rb)) _bodies.Add(rb);
-        if (!_dirtyBodies.Contains(rb)) _dirtyBodies.Add(rb);
+        BodyChanged(rb);
         // Colliders that were static until now become part of this body.
         _scratchColliders.Clear();
         rb.gameObject.GetComponentsInChildren(_scratchColliders);
@@ -88,7 +88,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void RemoveBody(Rigidbody rb)
     {
         _bodies.Remove(rb);
-        _dirtyBodies.Remove(rb);
+        if (rb.QueuedDirty)
+        {
+            _dirtyBodies.Remove(rb);
+            rb.QueuedDirty = false;
+        }
         if (rb.Body is not null)
         {
             ForgetShapes(rb.Body);
@@ -106,9 +110,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
         rb.Wheels.Clear();
     }
 
+    // A flag on the component rather than a search of the queue: a city registers thousands of colliders
+    // in one frame, and searching the queue for each made that quadratic.
     internal void BodyChanged(Rigidbody rb)
     {
-        if (!_dirtyBodies.Contains(rb)) _dirtyBodies.Add(rb);
+        if (rb.QueuedDirty) return;
+        rb.QueuedDirty = true;
+        _dirtyBodies.Add(rb);
     }
 
     internal void AddCollider(Collider c)
@@ -119,13 +127,19 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void ColliderChanged(Collider c)
     {
-        if (!_dirtyColliders.Contains(c)) _dirtyColliders.Add(c);
+        if (c.QueuedDirty) return;
+        c.QueuedDirty = true;
+        _dirtyColliders.Add(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         c.Registered3D = false;
-        _dirtyColliders.Remove(c);
+        if (c.QueuedDirty)
+        {
+            _dirtyColliders.Remove(c);
+            c.QueuedDirty = false;
+        }
         Detach(c);
     }
 
@@ -137,9 +151,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
             PurgeContacts(c.StaticBody);
             World.Remove(c.StaticBody);
             c.StaticBody = null;
-            _statics.Remove(c);
+            RemoveStatic(c);
         }
-        if (_triggers.Remove(c)) ForgetTrigger(c);
+        // Only a collider with trigger state is in the trigger list: no search for the others.
+        if (c.Trigger is not null && _triggers.Remove(c)) ForgetTrigger(c);
         if (c.Owner is not null)
         {
             BodyChanged(c.Owner);
@@ -180,6 +195,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 if (owner is not null) { BodyChanged(owner); continue; }
                 AddStatic(c);
             }
+            for (int i = 0; i < _dirtyColliders.Count; i++) _dirtyColliders[i].QueuedDirty = false;
             _dirtyColliders.Clear();
         }
         if (_dirtyBodies.Count > 0)
@@ -189,6 +205,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 var rb = _dirtyBodies[i];
                 if (rb.Registered && rb.IsAlive) BuildBody(rb);
             }
+            for (int i = 0; i < _dirtyBodies.Count; i++) _dirtyBodies[i].QueuedDirty = false;
             _dirtyBodies.Clear();
         }
         if (_orderDirty)
@@ -221,7 +238,21 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.SyncedScale = c.transform.lossyScale;
         _byShape[shape.ShapeId] = c;
         HookCollisions(body);
+        c.StaticIndex = _statics.Count;
         _statics.Add(c);
+    }
+
+    // Order among statics means nothing to the step, so the last one takes the leaver's place: unloading a
+    // city would otherwise search the list once per collider.
+    private void RemoveStatic(Collider c)
+    {
+        int i = c.StaticIndex;
+        c.StaticIndex = -1;
+        if ((uint)i >= (uint)_statics.Count || !ReferenceEquals(_statics[i], c)) return;
+        var last = _statics[^1];
+        _statics[i] = last;
+        last.StaticIndex = i;
+        _statics.RemoveAt(_statics.Count - 1);
     }
 
     private void BuildBody(Rigidbody rb)

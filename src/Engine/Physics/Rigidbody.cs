@@ -26,6 +26,8 @@ public sealed class Rigidbody : Behaviour
     internal readonly int PhysicsId = PhysicsWorld.NextId();
     internal Action<Arbiter>? BeginHandler, EndHandler;
     internal int Depth;
+    /// <summary>Waiting in the physics world's queue of bodies to rebuild.</summary>
+    internal bool QueuedDirty;
     /// <summary>Centre of mass in the transform's frame (scaled, not rotated).</summary>
     internal Vector3 ComLocal;
     internal uint SyncedVersion;

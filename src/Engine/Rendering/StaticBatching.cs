@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CargoCourier.Engine;
 
@@ -40,21 +41,23 @@ public static class StaticBatching
         holder.transform.SetParent(root.transform, false);
         foreach (var (key, list) in groups)
         {
-            var b = new MeshFactory.Builder(4096, 6144);
-            foreach (var (r, sub) in list)
+            // Chunks are sized before anything is copied: each merged mesh is written once into arrays of
+            // its final length, instead of growing lists vertex by vertex and copying them out again.
+            int first = 0;
+            while (first < list.Count)
             {
-                var mesh = r.filter!.sharedMesh!;
-                if (b.vertexCount > 0 && b.vertexCount + mesh.vertexCount > MaxVerticesPerChunk)
+                int vertices = 0, indices = 0, end = first;
+                for (; end < list.Count; end++)
                 {
-                    Emit(holder, key, b, ref made);
-                    b.Clear();
+                    var (r, sub) = list[end];
+                    var mesh = r.filter!.sharedMesh!;
+                    if (end > first && vertices + mesh.vertexCount > MaxVerticesPerChunk) break;
+                    vertices += mesh.vertexCount;
+                    indices += mesh.GetTriangles(sub).Length / 3 * 3;
                 }
-                b.Add(mesh, sub, r.transform.localToWorldMatrix, Color.white);
-                r.isPartOfStaticBatch = true;
-                // The drawer never needs to look at it again.
-                if (RenderRegistry.Current is { } reg) RenderRegistry.Remove(reg.meshRenderers, r);
+                Emit(holder, key, list, first, end, vertices, indices, ref made);
+                first = end;
             }
-            if (b.vertexCount > 0) Emit(holder, key, b, ref made);
         }
         return made;
     }
@@ -68,17 +71,83 @@ public static class StaticBatching
         return true;
     }
 
-    private static void Emit(GameObject holder, Key key, MeshFactory.Builder b, ref int made)
+    private static void Emit(GameObject holder, Key key, List<(MeshRenderer r, int sub)> list, int first, int end,
+        int vertexCount, int indexCount, ref int made)
     {
+        var v = new Vector3[vertexCount];
+        var n = new Vector3[vertexCount];
+        var c = new Color[vertexCount];
+        var t = new int[indexCount];
+        int vo = 0, io = 0;
+        var registry = RenderRegistry.Current;
+        for (int k = first; k < end; k++)
+        {
+            var (r, sub) = list[k];
+            var mesh = r.filter!.sharedMesh!;
+            Append(mesh, sub, r.transform.localToWorldMatrix, v, n, c, t, ref vo, ref io);
+            r.isPartOfStaticBatch = true;
+            // The drawer never needs to look at it again.
+            if (registry is not null) RenderRegistry.Remove(registry.meshRenderers, r);
+        }
+
         var go = new GameObject($"Batch {key.material.name} {made}") { layer = key.layer };
         go.transform.SetParent(holder.transform, false);
         // The holder sits at the root; batches are in world space, so undo the root's placement.
         go.transform.position = Vector3.Zero;
         go.transform.rotation = Quaternion.Identity;
-        go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh(go.name);
+        var merged = new Mesh { name = go.name, vertices = v, normals = n, colors = c };
+        merged.triangles = t;
+        go.AddComponent<MeshFilter>().sharedMesh = merged;
         var mr = go.AddComponent<MeshRenderer>();
         mr.sharedMaterial = key.material;
         mr.castShadows = key.castShadows;
         made++;
+    }
+
+    /// <summary>Writes one sub-mesh, moved into world space, at the given offsets of the merged arrays.</summary>
+    // Runs over a million vertices once, while the world loads: compiled optimised from the start, since
+    // the first-tier code of these loops alone cost several times the whole merge.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Append(Mesh mesh, int subMesh, in Matrix4x4 m, Vector3[] v, Vector3[] n, Color[] c, int[] t,
+        ref int vo, ref int io)
+    {
+        var verts = mesh.vertices;
+        var norms = mesh.normals;
+        var cols = mesh.colors;
+        int count = verts.Length;
+        // Normals follow the inverse transpose so non-uniform scales keep them perpendicular.
+        Matrix4x4.Invert(m, out var inv);
+        var nm = Matrix4x4.Transpose(inv);
+        bool mirrored = m.GetDeterminant() < 0f;
+        for (int i = 0; i < count; i++) v[vo + i] = Vector3.Transform(verts[i], m);
+        int withNormals = Math.Min(norms.Length, count);
+        for (int i = 0; i < withNormals; i++)
+        {
+            var x = Vector3.TransformNormal(norms[i], nm);
+            float len2 = x.LengthSquared();
+            n[vo + i] = len2 > 0f ? x / MathF.Sqrt(len2) : Vector3.UnitY;
+        }
+        for (int i = withNormals; i < count; i++) n[vo + i] = Vector3.UnitY;
+        int withColours = Math.Min(cols.Length, count);
+        Array.Copy(cols, 0, c, vo, withColours);
+        for (int i = withColours; i < count; i++) c[vo + i] = Color.white;
+
+        var tris = mesh.GetTriangles(subMesh);
+        int whole = tris.Length / 3 * 3;
+        if (mirrored)
+        {
+            for (int i = 0; i < whole; i += 3)
+            {
+                t[io + i] = vo + tris[i];
+                t[io + i + 1] = vo + tris[i + 2];
+                t[io + i + 2] = vo + tris[i + 1];
+            }
+        }
+        else
+        {
+            for (int i = 0; i < whole; i++) t[io + i] = vo + tris[i];
+        }
+        vo += count;
+        io += whole;
     }
 }

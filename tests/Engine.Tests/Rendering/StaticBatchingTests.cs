@@ -60,4 +60,35 @@ public class StaticBatchingTests
         Assert.All(meshes, m => Assert.True(m.vertexCount <= StaticBatching.MaxVerticesPerChunk));
         Assert.Equal(count * 24, meshes.Sum(m => m.vertexCount));
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(-1f, 1f, 1f)] // mirrored: the corners' order must flip or the box turns inside out
+    [InlineData(2f, 0.5f, 3f)]
+    public void Merged_triangles_and_normals_face_out_of_the_box_however_it_is_scaled(float sx, float sy, float sz)
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("city");
+        var r = Box(root, new Material("m"), new Vector3(10f, 2f, -4f));
+        r.transform.localScale = new Vector3(sx, sy, sz);
+        r.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
+        StaticBatching.Combine(root);
+
+        var mesh = root.GetComponentsInChildren<MeshFilter>().Single(f => f.gameObject.name.StartsWith("Batch")).sharedMesh!;
+        var centre = new Vector3(10f, 2f, -4f);
+        var v = mesh.vertices;
+        var n = mesh.normals;
+        var t = mesh.triangles;
+        Assert.Equal(36, t.Length);
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var a = v[t[i]]; var b = v[t[i + 1]]; var c = v[t[i + 2]];
+            var outward = (a + b + c) / 3f - centre;
+            // The generated shapes wind their corners so the edges' cross product runs along the face normal.
+            var front = Vector3.Cross(b - a, c - a);
+            Assert.True(Vector3.Dot(front, outward) > 0f, $"triangle {i / 3} faces inward");
+            Assert.True(Vector3.Dot(n[t[i]], outward) > 0f, $"normal of triangle {i / 3} points inward");
+            Assert.Equal(1f, n[t[i]].Length(), 3);
+        }
+    }
 }

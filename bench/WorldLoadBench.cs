@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Text.Json;
+using CargoCourier.Content;
+using CargoCourier.Content.World;
+using CargoCourier.Content.World.Layout;
+using CargoCourier.Engine;
+
+namespace CargoCourier.Bench;
+
+/// <summary>
+/// The world's load time as a player meets it: in a fresh process, with nothing jitted yet. Each run is
+/// a child process of this one; the host's set-up, the city plan and the scene load are timed apart, and
+/// a second load in the same process shows what the cold run pays for first use. Medians of three runs.
+/// </summary>
+public sealed class WorldLoadBench : IBench
+{
+    public const string ChildFlag = "--world-load-child";
+    private const string LoadMode = "load";
+    private const string LayoutMode = "layout";
+    private const int Runs = 3;
+
+    public string Name => "world.load";
+
+    public void Run()
+    {
+        var runs = new List<Dictionary<string, double>>();
+        for (int i = 0; i < Runs; i++)
+        {
+            var r = RunChild(LoadMode);
+            var l = RunChild(LayoutMode);
+            if (r is null || l is null) return;
+            foreach (var (k, v) in l) r[k] = v;
+            runs.Add(r);
+        }
+        foreach (var key in runs[0].Keys)
+        {
+            var xs = new List<double>();
+            foreach (var r in runs) xs.Add(r[key]);
+            Report.Figure("world." + key, Report.Median(xs), key.EndsWith("_mb", StringComparison.Ordinal) ? "MB" : "ms");
+        }
+    }
+
+    private static Dictionary<string, double>? RunChild(string mode)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
+        string exe = Environment.ProcessPath!;
+        psi.FileName = exe;
+        // Run as "dotnet CargoCourier.Bench.dll" the host needs the assembly named again.
+        if (Path.GetFileNameWithoutExtension(exe).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            psi.ArgumentList.Add(typeof(WorldLoadBench).Assembly.Location);
+        psi.ArgumentList.Add(ChildFlag);
+        psi.ArgumentList.Add(mode);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+        {
+            Console.Error.WriteLine($"world.load: child run failed ({p.ExitCode})");
+            return null;
+        }
+        return JsonSerializer.Deserialize<Dictionary<string, double>>(output.Trim());
+    }
+
+    /// <summary>The measured work of one fresh process; prints one JSON object of figures.</summary>
+    public static int Child(string mode)
+    {
+        if (mode == LayoutMode)
+        {
+            // The plan alone, cold, on this thread: what the worker spends on it.
+            var t = Stopwatch.StartNew();
+            _ = CityLayout.Generate(1);
+            Console.WriteLine(JsonSerializer.Serialize(new Dictionary<string, double> { ["layout_generate_cold_ms"] = t.Elapsed.TotalMilliseconds }));
+            return 0;
+        }
+        var figures = new Dictionary<string, double>();
+        var sw = Stopwatch.StartNew();
+        using var host = new HeadlessHost(new HeadlessHostOptions { Setup = GameContent.Register, RethrowExceptions = false });
+        figures["host_setup_ms"] = sw.Elapsed.TotalMilliseconds;
+
+        // Set-up starts the city plan on a worker, as the game does while its menus show; what is left of it
+        // after set-up is waited for here, apart from the load. (The menus give it far longer in the game.)
+        sw.Restart();
+        _ = WorldScene.Layout;
+        figures["layout_wait_after_setup_ms"] = sw.Elapsed.TotalMilliseconds;
+
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        sw.Restart();
+        host.LoadScene("World");
+        figures["load_ms"] = sw.Elapsed.TotalMilliseconds;
+        figures["load_alloc_mb"] = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / 1048576.0;
+
+        host.LoadScene(MainMenuScene.Name);
+        sw.Restart();
+        host.LoadScene("World");
+        figures["load_second_ms"] = sw.Elapsed.TotalMilliseconds;
+
+        Console.WriteLine(JsonSerializer.Serialize(figures));
+        return 0;
+    }
+}
