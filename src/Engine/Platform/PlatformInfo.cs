@@ -11,6 +11,11 @@ public sealed class PlatformInfo
     public RuntimePlatform platform { get; }
     public string dataDirectory { get; }
     public bool isFocused { get; internal set; } = true;
+    /// <summary>
+    /// Set by a host whose fonts have no Chinese glyphs: Chinese texts would draw as nothing, so the game
+    /// shows English instead and says why.
+    /// </summary>
+    public bool chineseFontMissing { get; set; }
 
     public PlatformInfo(string systemLanguageTag, RuntimePlatform platform, string dataDirectory)
     {
