@@ -81,7 +81,7 @@ public sealed class WorldDriveBench : IBench
     /// <summary>
     /// Puts the truck on the longest traffic loop, facing along it, and starts a timed mission there. The
     /// board's offers change from run to run, so the route does not come from them: every run drives the same
-    /// streets. The clock is long enough for the whole run, and the delivery point is switched off: the truck
+    /// streets. The clock (under an hour, as every real mission is) outlasts the run, and the delivery point is switched off: the truck
     /// tours the town, it never delivers.
     /// </summary>
     private static (MissionsScript mission, IReadOnlyList<Vector3> lane)? TakeTimedMission(HeadlessHost host)
@@ -95,7 +95,8 @@ public sealed class WorldDriveBench : IBench
 
         var point = FreeRideMissions.freeRideMissions!.cMissions[0].GetComponent<MissionsScript>()!;
         point.missionType = MissionType.Time;
-        point.missionTime = 100_000;
+        // Under an hour, like every mission of the city, and still longer than the run.
+        point.missionTime = 3_000;
         point.StartMission();
         if (MissionsScript.cMission != point || !CarUI.carUI!.panelTime!.activeSelf)
         {

@@ -17,8 +17,8 @@ public static class FontCheck
 
     public static int Run(TextWriter output, TextWriter error)
     {
-        var general = Open(FontLocator.General(), error);
-        var cjk = Open(FontLocator.Cjk(), error);
+        var general = Open(FontFile.FirstUsable(FontLocator.GeneralCandidates(), error.WriteLine), error);
+        var cjk = Open(FontFile.FirstUsable(FontLocator.CjkCandidates(), error.WriteLine), error);
         // As in the host: without a general font the CJK one draws Latin and Cyrillic as well.
         general ??= cjk;
         if (general is null)
@@ -44,11 +44,11 @@ public static class FontCheck
     private readonly record struct Opened(string name, FontCoverage coverage);
 
     /// <summary>A font the host could not read is one it goes without; say why and carry on the same way.</summary>
-    private static Opened? Open(FontLocator.Found? found, TextWriter error)
+    private static Opened? Open((FontLocator.Found found, byte[] data)? usable, TextWriter error)
     {
-        if (found is not { } f) return null;
-        var name = f.index == 0 ? f.path : $"{f.path}#{f.index}";
-        try { return new Opened(name, FontCoverage.Load(f.path, f.index)); }
+        if (usable is not { } u) return null;
+        var name = FontFile.Name(u.found);
+        try { return new Opened(name, new FontCoverage(u.data)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
         {
             error.WriteLine($"fonts: {name} could not be read: {e.Message}");

@@ -35,18 +35,40 @@ public static class FontLocator
         "/System/Library/Fonts/PingFang.ttc",
     };
 
+    /// <summary>How long fontconfig may take before the search goes on without it.</summary>
+    public static readonly TimeSpan ToolTimeout = TimeSpan.FromSeconds(3);
+
     public static Found? General() => FromVariable(FontVariable) ?? FontConfig("ru") ?? Known(GeneralPaths);
 
     public static Found? Cjk() => FromVariable(CjkFontVariable) ?? FontConfig("zh-cn") ?? Known(CjkPaths);
 
-    private static Found? FromVariable(string name)
+    /// <summary>
+    /// Every font worth trying for Latin and Cyrillic, best first: the named one (even if it turns out
+    /// not to be a font, so the player hears why it was passed over), fontconfig's, the usual paths.
+    /// </summary>
+    public static IEnumerable<Found> GeneralCandidates() => Candidates(FontVariable, "ru", GeneralPaths);
+
+    public static IEnumerable<Found> CjkCandidates() => Candidates(CjkFontVariable, "zh-cn", CjkPaths);
+
+    private static IEnumerable<Found> Candidates(string variable, string lang, string[] known)
+    {
+        var seen = new HashSet<Found>();
+        if (Named(variable) is { } named && seen.Add(named)) yield return named;
+        if (FontConfig(lang) is { } fc && seen.Add(fc)) yield return fc;
+        foreach (var p in known)
+            if (File.Exists(p) && seen.Add(new Found(p, 0))) yield return new Found(p, 0);
+    }
+
+    private static Found? FromVariable(string name) => Named(name) is { } f && File.Exists(f.path) ? f : null;
+
+    private static Found? Named(string name)
     {
         var v = Environment.GetEnvironmentVariable(name);
         if (string.IsNullOrWhiteSpace(v)) return null;
         int index = 0;
         int hash = v.LastIndexOf('#');
         if (hash > 0 && int.TryParse(v[(hash + 1)..], out var i)) { index = i; v = v[..hash]; }
-        return File.Exists(v) ? new Found(v, index) : null;
+        return new Found(v, index);
     }
 
     private static Found? Known(string[] paths)
@@ -90,7 +112,13 @@ public static class FontLocator
         return first;
     }
 
-    private static string? Run(string file, params string[] args)
+    private static string? Run(string file, params string[] args) => RunTool(file, ToolTimeout, args);
+
+    /// <summary>
+    /// A tool's standard output, or null when it is missing, fails or takes longer than
+    /// <paramref name="timeout"/> (a hung fontconfig must not hold the game's start for ever).
+    /// </summary>
+    public static string? RunTool(string file, TimeSpan timeout, params string[] args)
     {
         try
         {
@@ -98,9 +126,16 @@ public static class FontLocator
             foreach (var a in args) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi);
             if (p is null) return null;
-            var output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(3000)) return null;
-            return p.ExitCode == 0 ? output : null;
+            p.ErrorDataReceived += static (_, _) => { };
+            p.BeginErrorReadLine();
+            var output = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(timeout) || !output.Wait(timeout))
+            {
+                try { p.Kill(entireProcessTree: true); }
+                catch (InvalidOperationException) { } // it ended just now
+                return null;
+            }
+            return p.ExitCode == 0 ? output.Result : null;
         }
         catch (System.ComponentModel.Win32Exception)
         {

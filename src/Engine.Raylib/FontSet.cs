@@ -41,26 +41,15 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
 
     public FontSet()
     {
-        var g = FontLocator.General();
-        var c = FontLocator.Cjk();
-        if (g is { } gf) { _general = Read(gf); GeneralPath = gf.path; }
-        if (c is { } cf) { _cjk = Read(cf); CjkPath = cf.path; }
+        // Every file is checked before the native loader sees it; a bad one is passed over for the next.
+        if (FontFile.FirstUsable(FontLocator.GeneralCandidates(), Debug.LogWarning) is { } g) { _general = g.data; GeneralPath = g.found.path; }
+        if (FontFile.FirstUsable(FontLocator.CjkCandidates(), Debug.LogWarning) is { } c) { _cjk = c.data; CjkPath = c.found.path; }
         _general ??= _cjk;
         if (_general is null) Debug.LogWarning("No system font found for Latin and Cyrillic; texts use Raylib's built-in font (English only)");
         else Debug.Log($"Fonts: {GeneralPath ?? CjkPath} for Latin and Cyrillic, {CjkPath ?? "none"} for Chinese");
         TextGlyphs.chineseFontMissing = _cjk is null;
         if (_cjk is null)
             Debug.LogWarning("No Chinese font found: Chinese texts will be missing. Install fonts-wqy-microhei (or fonts-noto-cjk), or set CARGO_COURIER_CJK_FONT to a font file");
-    }
-
-    private static byte[]? Read(FontLocator.Found f)
-    {
-        try { return TrueTypeCollection.Extract(File.ReadAllBytes(f.path), f.index); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentOutOfRangeException)
-        {
-            Debug.LogWarning($"Font {f.path} could not be read: {e.Message}");
-            return null;
-        }
     }
 
     private SizeSet For(float pixelSize)

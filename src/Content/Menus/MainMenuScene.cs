@@ -34,5 +34,6 @@ public static class MainMenuScene
             Application.Quit();
         });
         canvas.gameObject.AddComponent<MenuFocus>().first = play;
+        ChineseFontNote.Create(canvas.transform);
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class GameEngine
     public TweenRunner Tweens => _tweens ??= Attach(new TweenRunner(this));
 
     /// <summary>The player's preferences, kept in the data directory.</summary>
-    public PreferenceStore Prefs => _prefs ??= Attach(new PreferenceStore(Path.Combine(Platform.dataDirectory, PreferenceStore.FileName), Log));
+    public PreferenceStore Prefs => _prefs ??= Attach(CreatePrefs());
 
     public ObjectPool Pool => _pool ??= new ObjectPool(this);
 

@@ -590,6 +590,7 @@ public sealed partial class GameEngine : IDisposable
             go.IsAlive = false;
         }
         _objects.Clear();
+        ReleaseDataFolder();
         Log.Dispose();
         if (ReferenceEquals(_current, this)) _current = null;
     }

@@ -4,7 +4,10 @@ public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
 /// Plain-string diagnostics to the console and a log file. The last lines are also kept in memory so a
-/// test can check that something was reported.
+/// test can check that something was reported. The file is capped: the previous run's log and, in a
+/// long run, the older half of this one move to a single ".1" file, so the pair never outgrows twice
+/// the cap. A disk that refuses a line ends the file logging with one message on the console; logging
+/// itself never throws.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -12,6 +15,11 @@ public sealed class EngineLog : IDisposable
     private readonly Queue<string> _recent = new();
     private readonly object _gate = new();
     private StreamWriter? _file;
+    private long _fileBytes;
+
+    /// <summary>Size at which the log file is rotated.</summary>
+    public const long DefaultMaxFileBytes = 2 << 20;
+    public long MaxFileBytes { get; private set; } = DefaultMaxFileBytes;
 
     public bool WriteToConsole { get; set; } = true;
     public string? FilePath { get; private set; }
@@ -19,23 +27,60 @@ public sealed class EngineLog : IDisposable
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public event Action<LogLevel, string>? LineLogged;
 
-    public void OpenFile(string path)
+    /// <summary>Starts writing to <paramref name="path"/>; what was there moves to the ".1" file.</summary>
+    public void OpenFile(string path, long maxBytes = DefaultMaxFileBytes)
     {
         lock (_gate)
         {
             _file?.Dispose();
+            _file = null;
+            FilePath = null;
+            MaxFileBytes = Math.Max(1024, maxBytes);
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                Rotate(path);
                 _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _fileBytes = 0;
                 FilePath = path;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 _file = null;
                 FilePath = null;
                 Console.Error.WriteLine($"Log file {path} could not be opened: {ex.Message}");
             }
+        }
+    }
+
+    private static void Rotate(string path)
+    {
+        if (File.Exists(path) && new FileInfo(path).Length > 0) File.Move(path, path + ".1", overwrite: true);
+    }
+
+    private void WriteToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            if (_fileBytes >= MaxFileBytes)
+            {
+                _file.Dispose();
+                _file = null;
+                Rotate(FilePath!);
+                _file = new StreamWriter(new FileStream(FilePath!, FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                _fileBytes = 0;
+            }
+            _file.WriteLine(line);
+            _fileBytes += System.Text.Encoding.UTF8.GetByteCount(line) + 1;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full or read-only disk: the console still gets every line, the file gets no more.
+            try { _file?.Dispose(); } catch (IOException) { }
+            _file = null;
+            Console.Error.WriteLine($"Log file {FilePath} can no longer be written ({ex.Message}); logging to the console only");
+            FilePath = null;
         }
     }
 
@@ -56,7 +101,7 @@ public sealed class EngineLog : IDisposable
                 if (level == LogLevel.Info) Console.Out.WriteLine(line);
                 else Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            WriteToFile(line);
         }
         LineLogged?.Invoke(level, message);
     }
@@ -81,7 +126,8 @@ public sealed class EngineLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            try { _file?.Dispose(); }
+            catch (IOException) { } // the last buffered bytes of a full disk
             _file = null;
         }
     }

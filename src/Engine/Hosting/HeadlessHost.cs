@@ -19,6 +19,10 @@ public sealed class HeadlessHostOptions
     public bool LogToConsole { get; set; }
     /// <summary>Seed of the game's random sources, so a test's draws repeat run after run.</summary>
     public int RandomSeed { get; set; } = 12345;
+    /// <summary>How the preference store reaches its file: a test plays an unreadable file or a full disk here.</summary>
+    public PreferenceStoreOptions? Prefs { get; set; }
+    /// <summary>Whether the host's font has Chinese glyphs; headless there are no fonts to miss.</summary>
+    public bool ChineseFontAvailable { get; set; } = true;
 }
 
 /// <summary>
@@ -28,6 +32,8 @@ public sealed class HeadlessHostOptions
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsDataDirectory;
+
+    public const string LogFileName = "cargo-courier.log";
 
     public GameEngine Engine { get; }
     public HeadlessHostOptions Options { get; }
@@ -48,14 +54,15 @@ public sealed class HeadlessHost : IDisposable
         {
             DataDirectory = Options.DataDirectory;
         }
-        Directory.CreateDirectory(DataDirectory);
         var log = new EngineLog { WriteToConsole = Options.LogToConsole };
-        log.OpenFile(Path.Combine(DataDirectory, "cargo-courier.log"));
-        Engine = new GameEngine(new PlatformInfo(Options.SystemLanguage, Options.Platform, DataDirectory), log)
+        Engine = new GameEngine(new PlatformInfo(Options.SystemLanguage, Options.Platform, DataDirectory) { chineseFontMissing = !Options.ChineseFontAvailable }, log)
         {
             RethrowExceptions = Options.RethrowExceptions,
             RandomSeed = Options.RandomSeed,
         };
+        if (Options.Prefs is { } prefs) Engine.PrefsOptions = prefs;
+        // As the game does: a second copy on the folder leaves the first one's log alone.
+        if (Engine.DataLock.Held) log.OpenFile(Path.Combine(DataDirectory, LogFileName));
         EngineServices.Install(Engine);
         Options.Setup?.Invoke(Engine);
         if (Options.FirstScene is not null) Engine.Scenes.LoadScene(Options.FirstScene);

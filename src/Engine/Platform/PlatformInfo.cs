@@ -5,12 +5,19 @@ namespace CargoCourier.Engine;
 /// <summary>What the game may ask about the machine: language, platform, data folder, focus.</summary>
 public sealed class PlatformInfo
 {
+    public const string UndeterminedTag = "und";
+
     /// <summary>The language tag the system reports ("zh-CN", "ru-RU", "en-US", ...).</summary>
     public string systemLanguageTag { get; }
     public SystemLanguage systemLanguage { get; }
     public RuntimePlatform platform { get; }
     public string dataDirectory { get; }
     public bool isFocused { get; internal set; } = true;
+    /// <summary>
+    /// Set by a host whose fonts have no Chinese glyphs: Chinese texts would draw as nothing, so the game
+    /// shows English instead and says why.
+    /// </summary>
+    public bool chineseFontMissing { get; set; }
 
     public PlatformInfo(string systemLanguageTag, RuntimePlatform platform, string dataDirectory)
     {
@@ -30,18 +37,28 @@ public sealed class PlatformInfo
         : RuntimePlatform.LinuxPlayer;
 
     /// <summary>The UI culture, or on Linux the LANGUAGE / LC_ALL / LC_MESSAGES / LANG variables when the culture is invariant.</summary>
-    public static string DetectLanguageTag()
+    public static string DetectLanguageTag() => DetectLanguageTag(Environment.GetEnvironmentVariable);
+
+    /// <summary>Never throws: a culture or a variable the runtime cannot make sense of counts as no answer.</summary>
+    public static string DetectLanguageTag(Func<string, string?> variable)
     {
-        var ui = CultureInfo.CurrentUICulture.Name;
-        if (!string.IsNullOrEmpty(ui)) return ui;
+        try
+        {
+            var ui = CultureInfo.CurrentUICulture.Name;
+            if (!string.IsNullOrEmpty(ui)) return ui;
+        }
+        catch (CultureNotFoundException) { }
+        bool named = false;
         foreach (var v in new[] { "LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG" })
         {
-            var s = Environment.GetEnvironmentVariable(v);
-            if (string.IsNullOrWhiteSpace(s) || s == "C" || s == "POSIX") continue;
-            s = s.Split(':')[0].Split('.')[0].Replace('_', '-');
+            var raw = variable(v);
+            if (SystemCulture.IsNeutral(raw)) continue;
+            named = true;
+            var s = SystemCulture.ToTag(raw.Split(':')[0]);
             if (s.Length > 0) return s;
         }
-        return "en-US";
+        // A language was named but not one anybody knows: "undetermined", which the game treats as other.
+        return named ? UndeterminedTag : "en-US";
     }
 
     /// <summary>Maps a language tag to a language family; Chinese keeps its script where the tag tells it.</summary>

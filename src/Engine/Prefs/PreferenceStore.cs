@@ -6,7 +6,9 @@ namespace CargoCourier.Engine;
 /// The player's preferences: string keys to an int, a float or a string, in one JSON file of the data
 /// directory. Changes reach the disk at the end of the frame that made them and on quit. The file is
 /// replaced atomically (temporary file, flush to disk, rename over), so a crash leaves the old file or
-/// the new one, never half of one. An unreadable file is moved aside and the game starts from defaults.
+/// the new one, never half of one. A file that is not ours is kept aside under a numbered name and the
+/// game starts from defaults; a bad entry costs only that entry; a file that exists but cannot be read
+/// is never written over. Whatever the disk does, no exception leaves the frame.
 /// </summary>
 public sealed class PreferenceStore : IEngineSystem
 {
@@ -15,6 +17,13 @@ public sealed class PreferenceStore : IEngineSystem
     public const string FileName = "prefs.json";
     private const string FormatTag = "cargo-courier-prefs";
     private const int FormatVersion = 1;
+    /// <summary>Far above anything the game writes (a few kilobytes); a file past it is not loaded.</summary>
+    public const long MaxFileBytes = 1 << 20;
+    /// <summary>Broken files kept aside; older ones are dropped.</summary>
+    public const int MaxAsideCopies = 5;
+    private const int MaxProblemLines = 20;
+    // After a failed write, frames to wait before the next try: a full disk is not asked 60 times a second.
+    private const int RetryFrames = 60;
 
     private enum Kind : byte { Int, Float, String }
 
@@ -40,7 +49,8 @@ public sealed class PreferenceStore : IEngineSystem
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly EngineLog? _log;
     private bool _dirty;
-    private bool _lastSaveFailed;
+    private readonly PreferenceStoreOptions _options;
+    private int _retryIn;
 
     /// <summary>The file the store lives in.</summary>
     public string FilePath { get; }
@@ -51,12 +61,30 @@ public sealed class PreferenceStore : IEngineSystem
     /// </summary>
     public Action<string, string> ReplaceFile { get; set; } = static (tmp, path) => File.Move(tmp, path, overwrite: true);
 
-    public PreferenceStore(string filePath, EngineLog? log = null)
+    public PreferenceStore(string filePath, EngineLog? log = null, PreferenceStoreOptions? options = null)
     {
         FilePath = filePath;
         _log = log;
-        Load();
+        _options = options ?? new PreferenceStoreOptions();
+        // The other copy's files are its own business: read them, never tidy, move or write them.
+        if (_options.AnotherCopyRunning)
+            Refuse(PreferenceSaveState.NotSavingAnotherCopy, $"Another copy of the game is using {Path.GetDirectoryName(FilePath)}; this one plays without saving");
+        try
+        {
+            Load();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _entries.Clear();
+            Refuse(PreferenceSaveState.NotSavingUnreadable, $"Preferences file {FilePath} could not be loaded ({ex.Message}); playing on defaults without saving");
+        }
     }
+
+    /// <summary>Whether progress is reaching the disk; a screen can tell the player when it is not.</summary>
+    public PreferenceSaveState SaveState { get; private set; }
+
+    /// <summary>False when this session keeps its progress in memory only (see <see cref="SaveState"/>).</summary>
+    public bool SavingEnabled => SaveState is PreferenceSaveState.Saving or PreferenceSaveState.SaveFailing;
 
     /// <summary>True when changes are waiting to be written.</summary>
     public bool IsDirty => _dirty;
@@ -106,18 +134,21 @@ public sealed class PreferenceStore : IEngineSystem
 
     void IEngineSystem.OnFrameEnd()
     {
-        if (_dirty) Save();
+        if (!_dirty || !SavingEnabled) return;
+        if (_retryIn > 0) { _retryIn--; return; }
+        if (!Save()) _retryIn = RetryFrames;
     }
 
     void IEngineSystem.OnQuit()
     {
-        if (_dirty) Save();
+        if (_dirty && SavingEnabled) Save();
     }
 
     /// <summary>Writes the store now (when it has changes). Returns false when the disk refused; the next frame tries again.</summary>
     public bool Save()
     {
         if (!_dirty) return true;
+        if (!SavingEnabled) return false;
         string tmp = FilePath + ".tmp";
         try
         {
@@ -133,13 +164,15 @@ public sealed class PreferenceStore : IEngineSystem
         }
         catch (Exception ex)
         {
-            // Keep the changes in memory and retry next frame; say so once, not every frame.
-            if (!_lastSaveFailed) _log?.Write(LogLevel.Error, $"Preferences could not be saved to {FilePath}: {ex.Message}");
-            _lastSaveFailed = true;
+            // Keep the changes in memory and try again later; say so once, not every time.
+            if (SaveState != PreferenceSaveState.SaveFailing) _log?.Write(LogLevel.Error, $"Preferences could not be saved to {FilePath}: {ex.Message}");
+            SaveState = PreferenceSaveState.SaveFailing;
+            TryDelete(tmp);
             return false;
         }
         _dirty = false;
-        _lastSaveFailed = false;
+        if (SaveState == PreferenceSaveState.SaveFailing) _log?.Write(LogLevel.Info, $"Preferences are saved to {FilePath} again");
+        SaveState = PreferenceSaveState.Saving;
         return true;
     }
 
@@ -182,41 +215,130 @@ public sealed class PreferenceStore : IEngineSystem
     private void Load()
     {
         // A temporary file left by a crash before its rename holds a write that never happened.
-        TryDelete(FilePath + ".tmp");
+        if (SavingEnabled) TryDelete(FilePath + ".tmp");
+        if (Directory.Exists(FilePath))
+        {
+            Refuse(PreferenceSaveState.NotSavingUnreadable, $"Preferences path {FilePath} is a folder, not a file; playing on defaults without saving");
+            return;
+        }
         if (!File.Exists(FilePath)) return;
+
+        byte[] bytes;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            Parse(bytes, _entries);
+            long length = new FileInfo(FilePath).Length;
+            if (length > MaxFileBytes)
+            {
+                // Every later save would rewrite it whole; nothing the game writes comes near this size.
+                KeepAside(move: true, $"it is {length} bytes, over the {MaxFileBytes} byte limit");
+                return;
+            }
+            bytes = _options.ReadFile(FilePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _entries.Clear();
-            _log?.Write(LogLevel.Error, $"Preferences file {FilePath} could not be opened ({ex.Message}); starting from defaults");
+            // The progress may be perfectly good and only out of reach: never write over it.
+            Refuse(PreferenceSaveState.NotSavingUnreadable, $"Preferences file {FilePath} could not be opened ({ex.Message}); it is left untouched and this session plays on defaults without saving");
+            return;
         }
-        catch (Exception ex)
+
+        var problems = new List<string>();
+        try
+        {
+            Parse(bytes, _entries, problems);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException)
         {
             // Whatever is wrong with the contents, the player keeps a game that starts.
             _entries.Clear();
-            MoveAside(ex.Message);
+            KeepAside(move: true, ex.Message);
+            return;
         }
+        if (problems.Count == 0) return;
+
+        // A few bad entries cost only themselves: the rest of the progress loads, and the file as it
+        // was is kept once so nothing is lost if the guess was wrong.
+        int shown = Math.Min(problems.Count, MaxProblemLines);
+        for (int i = 0; i < shown; i++) _log?.Write(LogLevel.Warning, $"Preferences file {FilePath}: {problems[i]}; using its default");
+        if (problems.Count > shown) _log?.Write(LogLevel.Warning, $"Preferences file {FilePath}: {problems.Count - shown} more bad entries use their defaults");
+        if (KeepAside(move: false, $"{problems.Count} bad entries")) _dirty = true;
     }
 
-    private void MoveAside(string reason)
+    private void Refuse(PreferenceSaveState state, string message)
     {
-        string aside = FilePath + ".corrupt";
+        // The first reason stands: a second copy that also finds the file broken is still the second copy.
+        if (SaveState is PreferenceSaveState.Saving or PreferenceSaveState.SaveFailing) SaveState = state;
+        _log?.Write(LogLevel.Error, message);
+    }
+
+    /// <summary>
+    /// Keeps the file as it is under a numbered name of its own, so a second broken file never replaces
+    /// the first; only the newest few are kept. False (and no saving) when it could not be kept.
+    /// </summary>
+    private bool KeepAside(bool move, string reason)
+    {
+        if (!SavingEnabled)
+        {
+            if (move) _entries.Clear();
+            _log?.Write(LogLevel.Warning, $"Preferences file {FilePath} is unreadable ({reason}); left as it is");
+            return false;
+        }
+        string aside = NextAsideName();
         try
         {
-            File.Move(FilePath, aside, overwrite: true);
-            _log?.Write(LogLevel.Warning, $"Preferences file {FilePath} is unreadable ({reason}); moved it to {aside} and started from defaults");
+            if (move) File.Move(FilePath, aside);
+            else File.Copy(FilePath, aside);
+            _log?.Write(LogLevel.Warning, move
+                ? $"Preferences file {FilePath} is unreadable ({reason}); moved it to {aside} and started from defaults"
+                : $"Preferences file {FilePath} had {reason}; kept the original as {aside}");
+            DropOldAsideCopies();
+            return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log?.Write(LogLevel.Warning, $"Preferences file {FilePath} is unreadable ({reason}) and could not be moved aside ({ex.Message}); starting from defaults");
+            // Saving now would overwrite the only copy of what the player had.
+            if (move) _entries.Clear();
+            Refuse(PreferenceSaveState.NotSavingUnreadable, $"Preferences file {FilePath} is unreadable ({reason}) and could not be kept aside ({ex.Message}); playing on defaults without saving");
+            return false;
         }
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, Entry> into)
+    private string AsidePrefix => FilePath + ".corrupt.";
+
+    private string NextAsideName()
+    {
+        int next = 1;
+        foreach (var (n, _) in AsideCopies()) next = Math.Max(next, n + 1);
+        return AsidePrefix + next.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private List<(int n, string path)> AsideCopies()
+    {
+        var found = new List<(int, string)>();
+        var dir = Path.GetDirectoryName(FilePath);
+        if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return found;
+        var prefix = Path.GetFileName(AsidePrefix);
+        foreach (var path in Directory.EnumerateFiles(dir, prefix + "*"))
+        {
+            var tail = Path.GetFileName(path).AsSpan(prefix.Length);
+            if (int.TryParse(tail, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) found.Add((n, path));
+        }
+        found.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
+        return found;
+    }
+
+    private void DropOldAsideCopies()
+    {
+        var copies = AsideCopies();
+        for (int i = 0; i < copies.Count - MaxAsideCopies; i++) TryDelete(copies[i].path);
+    }
+
+    /// <summary>
+    /// Reads our format. A file that is not ours at all throws; an entry that is wrong (a text where a
+    /// number belongs, a number out of range, a key given twice) is left out and named in
+    /// <paramref name="problems"/>.
+    /// </summary>
+    private static void Parse(byte[] bytes, Dictionary<string, Entry> into, List<string> problems)
     {
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         using var doc = JsonDocument.ParseValue(ref reader);
@@ -224,47 +346,54 @@ public sealed class PreferenceStore : IEngineSystem
         if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
         if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatTag)
             throw new FormatException("not a preferences file");
-        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || version.GetInt32() != FormatVersion)
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+            || !version.TryGetInt32(out int v) || v != FormatVersion)
             throw new FormatException("unknown version");
 
-        foreach (var p in Section(root, "ints").EnumerateObject())
+        var twice = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in Section(root, "ints", problems))
         {
-            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
-                throw new FormatException($"int '{p.Name}' is not a 32-bit integer");
-            Add(into, p.Name, new Entry(v));
+            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int i))
+                problems.Add($"int '{p.Name}' is not a 32-bit integer");
+            else Add(into, twice, problems, p.Name, new Entry(i));
         }
-        foreach (var p in Section(root, "floats").EnumerateObject())
+        foreach (var p in Section(root, "floats", problems))
         {
-            float v;
-            if (p.Value.ValueKind == JsonValueKind.Number)
-            {
-                if (!p.Value.TryGetSingle(out v) || !float.IsFinite(v)) throw new FormatException($"float '{p.Name}' is out of range");
-            }
-            else if (p.Value.ValueKind != JsonValueKind.String
-                     || !float.TryParse(p.Value.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out v)
-                     || float.IsFinite(v))
-            {
-                throw new FormatException($"float '{p.Name}' is not a number");
-            }
-            Add(into, p.Name, new Entry(v));
+            if (ReadFloat(p.Value) is float f) Add(into, twice, problems, p.Name, new Entry(f));
+            else problems.Add($"float '{p.Name}' is not a number in range");
         }
-        foreach (var p in Section(root, "strings").EnumerateObject())
+        foreach (var p in Section(root, "strings", problems))
         {
-            if (p.Value.ValueKind != JsonValueKind.String) throw new FormatException($"string '{p.Name}' is not a string");
-            Add(into, p.Name, new Entry(p.Value.GetString()!));
+            if (p.Value.ValueKind != JsonValueKind.String) problems.Add($"string '{p.Name}' is not a string");
+            else Add(into, twice, problems, p.Name, new Entry(p.Value.GetString()!));
         }
+        foreach (var k in twice) into.Remove(k);
     }
 
-    private static JsonElement Section(JsonElement root, string name)
+    /// <summary>A finite JSON number that fits a float, or one of the names the writer uses for the others.</summary>
+    private static float? ReadFloat(JsonElement e)
     {
-        if (!root.TryGetProperty(name, out var s) || s.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"section '{name}' is missing");
-        return s;
+        if (e.ValueKind == JsonValueKind.Number)
+            return e.TryGetSingle(out float v) && float.IsFinite(v) ? v : null;
+        if (e.ValueKind == JsonValueKind.String
+            && float.TryParse(e.GetString(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float s)
+            && !float.IsFinite(s))
+            return s;
+        return null;
     }
 
-    private static void Add(Dictionary<string, Entry> into, string key, Entry e)
+    private static IEnumerable<JsonProperty> Section(JsonElement root, string name, List<string> problems)
     {
-        if (!into.TryAdd(key, e)) throw new FormatException($"key '{key}' appears twice");
+        if (root.TryGetProperty(name, out var s) && s.ValueKind == JsonValueKind.Object) return s.EnumerateObject();
+        problems.Add($"section '{name}' is missing");
+        return Array.Empty<JsonProperty>();
+    }
+
+    /// <summary>A key given twice has no one value to trust: it goes back to its default.</summary>
+    private static void Add(Dictionary<string, Entry> into, HashSet<string> twice, List<string> problems, string key, Entry e)
+    {
+        if (into.TryAdd(key, e) || !twice.Add(key)) return;
+        problems.Add($"key '{key}' appears twice");
     }
 
     private static void TryDelete(string path)

@@ -15,9 +15,13 @@ public static class TextGlyphs
 
     /// <summary>
     /// Set by the window host when it found no font with Chinese glyphs, so the settings screen can
-    /// say why Chinese texts are blank. Headless there are no fonts to miss.
+    /// say why Chinese texts are not shown. It belongs to the running engine's platform.
     /// </summary>
-    public static bool chineseFontMissing { get; set; }
+    public static bool chineseFontMissing
+    {
+        get => GameEngine.CurrentOrNull?.Platform.chineseFontMissing ?? false;
+        set { if (GameEngine.CurrentOrNull is { } e) e.Platform.chineseFontMissing = value; }
+    }
 
     static TextGlyphs()
     {

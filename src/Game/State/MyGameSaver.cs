@@ -20,7 +20,7 @@ public static class MyGameSaver
 
     public static float PlayerMoney
     {
-        get => PlayerPrefs.GetFloat(KeyMoney, -1f);
+        get => SavedMoney.Read(KeyMoney, -1f);
         set
         {
             PlayerPrefs.SetFloat(KeyMoney, value);

@@ -10,6 +10,7 @@ public sealed class StartSceneScript : Behaviour
     protected override void Start()
     {
         AdsManager.Init();
+        SaveNotice.Create();
         MyLevelLoader.LoadLevel(MainMenuScene);
     }
 }

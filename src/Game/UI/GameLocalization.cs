@@ -49,7 +49,7 @@ public sealed class GameLocalization : EngineObject
         var rows = cl.clList;
         if (aa < 0 || aa > rows.Count - 1) return "";
         var row = rows[aa];
-        return cgl switch
+        return LanguageFallback.Shown(cgl) switch
         {
             0 => row.lng1,
             1 => row.lng2,

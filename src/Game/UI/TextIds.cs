@@ -156,6 +156,11 @@ public static class TextIds
     public const int AchievementFuel = 160;
     public const int AchievementFuelText = 161;
 
+    // Notices about the machine: progress that cannot be saved, and why.
+    public const int SaveFailing = 162;
+    public const int SaveUnreadable = 163;
+    public const int SaveAnotherCopy = 164;
+
     // Hint bubbles: the first hint (always the new-player one until a mission is done), collision, top-speed and after-mission hints.
     public const int StartHintNewPlayer = 130;
     public const int StartHintFirst = 131;

@@ -151,13 +151,6 @@ public sealed class PreferenceStoreTests : IDisposable
         { "a JSON array", "[1, 2, 3]" },
         { "another program's file", """{"ints":{"a":1},"floats":{},"strings":{}}""" },
         { "a future version", Valid.Replace("\"version\":1", "\"version\":2") },
-        { "text where an int belongs", Valid.Replace("\"playerCCar\":3", "\"playerCCar\":\"three\"") },
-        { "a fraction where an int belongs", Valid.Replace("\"playerCCar\":3", "\"playerCCar\":3.5") },
-        { "an int too big", Valid.Replace("\"playerCCar\":3", "\"playerCCar\":2147483648") },
-        { "a float too big", Valid.Replace("\"playerMoney\":-1", "\"playerMoney\":1e39") },
-        { "a number where a string belongs", Valid.Replace("\"strings\":{}", "\"strings\":{\"s\":5}") },
-        { "a missing section", Valid.Replace(",\"strings\":{}", "") },
-        { "a key twice", Valid.Replace("\"playerCCar\":3", "\"k\":1,\"k\":2") },
     };
 
     [Theory]
@@ -173,15 +166,176 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(0, store.Count);
         Assert.Equal(-1f, store.GetFloat("playerMoney", -1f));
-        Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".corrupt"));
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".corrupt.1"));
         Assert.False(File.Exists(FilePath));
         var lines = log.RecentLines();
         Assert.Single(lines);
-        Assert.Contains(".corrupt", lines[0]);
+        Assert.Contains(".corrupt.1", lines[0]);
 
         store.SetInt("playerCCar", 2);
         Assert.True(store.Save());
         Assert.Equal(2, Reopen().GetInt("playerCCar"));
+    }
+
+    private const string Rich = """{"format":"cargo-courier-prefs","version":1,"ints":{"playerCCar":3,"scores":900},"floats":{"playerMoney":1500},"strings":{"name":"Ann"}}""";
+
+    // One bad entry costs that entry only; the rest of the progress loads.
+    public static TheoryData<string, string, string> BadEntries => new()
+    {
+        { "text where an int belongs", Rich.Replace("\"playerCCar\":3", "\"playerCCar\":\"three\""), "playerCCar" },
+        { "a fraction where an int belongs", Rich.Replace("\"playerCCar\":3", "\"playerCCar\":3.5"), "playerCCar" },
+        { "an int too big", Rich.Replace("\"playerCCar\":3", "\"playerCCar\":2147483648"), "playerCCar" },
+        { "a float too big", Rich.Replace("\"playerMoney\":1500", "\"playerMoney\":1e39"), "playerMoney" },
+        { "a float as text", Rich.Replace("\"playerMoney\":1500", "\"playerMoney\":\"lots\""), "playerMoney" },
+        { "a number where a string belongs", Rich.Replace("\"name\":\"Ann\"", "\"name\":5"), "name" },
+        { "a key twice, two values", Rich.Replace("\"playerCCar\":3", "\"playerCCar\":3,\"playerCCar\":5"), "playerCCar" },
+        { "a key in two sections", Rich.Replace("\"playerMoney\":1500", "\"playerMoney\":1500,\"playerCCar\":4"), "playerCCar" },
+        { "a missing section", Rich.Replace(",\"strings\":{\"name\":\"Ann\"}", ""), "strings" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void A_bad_entry_falls_back_alone_is_logged_by_name_and_the_original_is_kept_once(string what, string contents, string badKey)
+    {
+        _ = what;
+        File.WriteAllText(FilePath, contents);
+        var log = new EngineLog { WriteToConsole = false };
+
+        var store = Reopen(log);
+
+        Assert.False(store.HasKey(badKey));
+        if (badKey != "playerCCar") Assert.Equal(3, store.GetInt("playerCCar"));
+        if (badKey != "playerMoney") Assert.Equal(1500f, store.GetFloat("playerMoney"));
+        Assert.Equal(900, store.GetInt("scores"));
+        Assert.Equal(contents, File.ReadAllText(FilePath + ".corrupt.1"));
+        Assert.Single(log.RecentLines(), l => l.Contains($"'{badKey}'"));
+        Assert.Equal(PreferenceSaveState.Saving, store.SaveState);
+
+        // The cleaned file is written once; the next start finds nothing to complain about.
+        Assert.True(store.IsDirty);
+        Assert.True(store.Save());
+        var quiet = new EngineLog { WriteToConsole = false };
+        var again = Reopen(quiet);
+        Assert.Equal(900, again.GetInt("scores"));
+        Assert.Empty(quiet.RecentLines());
+        Assert.False(File.Exists(FilePath + ".corrupt.2"));
+    }
+
+    [Fact]
+    public void Every_broken_file_is_kept_under_its_own_name_and_only_the_newest_few_stay()
+    {
+        int files = PreferenceStore.MaxAsideCopies + 2;
+        for (int i = 1; i <= files; i++)
+        {
+            File.WriteAllText(FilePath, "broken " + i);
+            Reopen(new EngineLog { WriteToConsole = false });
+        }
+        var kept = Directory.GetFiles(_dir, PreferenceStore.FileName + ".corrupt.*").Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(PreferenceStore.MaxAsideCopies, kept.Length);
+        for (int i = files - PreferenceStore.MaxAsideCopies + 1; i <= files; i++)
+            Assert.Equal("broken " + i, File.ReadAllText(FilePath + ".corrupt." + i));
+    }
+
+    [Fact]
+    public void A_file_over_the_size_limit_is_kept_aside_and_not_loaded()
+    {
+        var big = Valid.Replace("\"strings\":{}", "\"strings\":{\"pad\":\"" + new string('x', (int)PreferenceStore.MaxFileBytes) + "\"}");
+        File.WriteAllText(FilePath, big);
+        var log = new EngineLog { WriteToConsole = false };
+
+        var store = Reopen(log);
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(big.Length, new FileInfo(FilePath + ".corrupt.1").Length);
+        Assert.Contains(log.RecentLines(), l => l.Contains("limit"));
+        store.SetInt("playerCCar", 1);
+        Assert.True(store.Save());
+        Assert.True(new FileInfo(FilePath).Length < 1024);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_written_over()
+    {
+        File.WriteAllText(FilePath, Rich);
+        var denied = new PreferenceStoreOptions { ReadFile = _ => throw new UnauthorizedAccessException("Access to the path is denied.") };
+        using (var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = _dir, Prefs = denied }))
+        {
+            var store = host.Engine.Prefs;
+            Assert.Equal(PreferenceSaveState.NotSavingUnreadable, store.SaveState);
+            Assert.Equal(-1f, PlayerPrefs.GetFloat("playerMoney", -1f));
+            PlayerPrefs.SetFloat("playerMoney", 10f);
+            host.Step(5);
+            Assert.False(store.Save());
+            Assert.Single(host.Engine.Log.RecentLines(), l => l.Contains("left untouched"));
+        }
+        Assert.Equal(Rich, File.ReadAllText(FilePath));
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(_dir, PreferenceStore.FileName + "*"));
+    }
+
+    [Theory]
+    [InlineData("disk full")]
+    [InlineData("read-only folder")]
+    public void A_disk_that_refuses_writes_never_breaks_a_frame_says_so_once_and_saves_when_it_recovers(string what)
+    {
+        using var host = Host();
+        Exception refusal = what == "disk full" ? new IOException("No space left on device") : new UnauthorizedAccessException("Read-only file system");
+        host.Engine.Prefs.ReplaceFile = (_, _) => throw refusal;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            PlayerPrefs.SetInt("frames", frame);
+            host.Step();
+        }
+        Assert.Equal(PreferenceSaveState.SaveFailing, host.Engine.Prefs.SaveState);
+        Assert.Single(host.Engine.Log.RecentLines(), l => l.Contains("could not be saved"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+
+        host.Engine.Prefs.ReplaceFile = static (tmp, path) => File.Move(tmp, path, overwrite: true);
+        host.RunFor(2f);
+        Assert.Equal(PreferenceSaveState.Saving, host.Engine.Prefs.SaveState);
+        Assert.Equal(299, Reopen().GetInt("frames"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_runs_on_defaults_and_says_once_it_cannot_save()
+    {
+        var file = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(file, "x");
+        using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = file });
+        PlayerPrefs.SetInt("scores", 5);
+        host.Step(200);
+        Assert.Equal(5, PlayerPrefs.GetInt("scores"));
+        Assert.Equal(PreferenceSaveState.SaveFailing, host.Engine.Prefs.SaveState);
+        Assert.Single(host.Engine.Log.RecentLines(), l => l.Contains("could not be saved"));
+        Assert.Equal("x", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public void A_second_copy_on_one_data_folder_plays_without_saving_and_leaves_the_first_ones_files_alone()
+    {
+        using var first = Host();
+        first.Engine.Prefs.SetInt("scores", 100);
+        first.Step();
+
+        using (var second = Host())
+        {
+            var prefs = second.Engine.Prefs;
+            Assert.Equal(DataFolderLockState.HeldByAnotherCopy, second.Engine.DataLock.State);
+            Assert.Equal(PreferenceSaveState.NotSavingAnotherCopy, prefs.SaveState);
+            Assert.Equal(100, prefs.GetInt("scores"));
+            prefs.SetInt("scores", 1);
+            second.Step(3);
+            second.Engine.Log.Write(LogLevel.Info, "from the second copy");
+            Assert.Single(second.Engine.Log.RecentLines(), l => l.Contains("Another copy"));
+        }
+        Assert.Equal(100, Reopen().GetInt("scores"));
+        first.Engine.Prefs.SetInt("scores", 200);
+        first.Step();
+        Assert.Equal(200, Reopen().GetInt("scores"));
+        Assert.DoesNotContain("from the second copy", File.ReadAllText(Path.Combine(_dir, HeadlessHost.LogFileName)));
+
+        first.Dispose();
+        using var third = Host();
+        Assert.Equal(PreferenceSaveState.Saving, third.Engine.Prefs.SaveState);
     }
 
     [Fact]
