@@ -129,8 +129,11 @@ public sealed partial class MyGUIManager : Behaviour
     // The panel is refreshed several times a second; its texts are made once, not on every refresh.
     private static readonly NumberTexts SpeedTexts = new(" km/h", 400);
     private static readonly NumberTexts PercentTexts = new("%", 100);
-    // The mission clock ticks every second; an hour of "m:ss" texts covers every mission there is.
-    private static readonly string?[] TimerTexts = new string?[3600];
+    // The mission clock ticks every second and shows each value once, so a lazily filled cache would
+    // still allocate on every tick: an hour of "m:ss" texts, covering every mission there is, is made
+    // in one go the first time the clock is shown.
+    private static string[]? _timerTexts;
+    private const int TimerTextCount = 3600;
 
     private sealed class NumberTexts
     {
@@ -146,8 +149,17 @@ public sealed partial class MyGUIManager : Behaviour
         public string For(int n) => (uint)n < (uint)_cache.Length ? _cache[n] ??= n + _suffix : n + _suffix;
     }
 
-    public static string TimerText(int t) =>
-        (uint)t < (uint)TimerTexts.Length ? TimerTexts[t] ??= FormatTimer(t) : FormatTimer(t);
+    public static string TimerText(int t)
+    {
+        if ((uint)t >= TimerTextCount) return FormatTimer(t);
+        if (_timerTexts is null)
+        {
+            var texts = new string[TimerTextCount];
+            for (int i = 0; i < texts.Length; i++) texts[i] = FormatTimer(i);
+            _timerTexts = texts;
+        }
+        return _timerTexts[t];
+    }
 
     private static string FormatTimer(int t)
     {
