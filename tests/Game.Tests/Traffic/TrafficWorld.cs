@@ -19,7 +19,7 @@ internal static class TrafficWorld
     }
 
     public static List<CarAIScript> Cars(bool includeInactive = false) =>
-        EngineObject.FindObjectsOfType<CarAIScript>(includeInactive).ToList();
+        EngineObject.FindObjectsOfType<CarAIScript>(includeInactive);
 
     public static WaypointPath[] Lanes() =>
         EngineObject.FindObjectsOfType<WaypointPath>().OrderBy(p => p.name, StringComparer.Ordinal).ToArray();
