@@ -9,5 +9,6 @@ public static class BenchRegistry
         new WindowBench(),
         new PhysicsBench(),
         new WorldBench(),
+        new TrafficBench(),
     };
 }
