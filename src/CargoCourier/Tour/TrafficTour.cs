@@ -93,12 +93,15 @@ public static class TrafficTour
     {
         foreach (var c in EngineObject.FindObjectsOfType<CarAIScript>()) MySpawnManager.Despawn(c.gameObject);
         PlayerCar.playerCar!.transform.position = new Vector3(-385f, 0.3f, -385f);
-        var x = WorldScene.Layout.Intersections.OrderBy(i => i.Position.Length()).First().Position;
+        // A lit junction near the middle, seen from above one of its corners, over the road.
+        var junction = WorldScene.Layout.Intersections.Where(i => i.TrafficLights.Count > 0).OrderBy(i => i.Position.Length()).First();
+        var x = junction.Position;
+        var corner = junction.TrafficLights[0].Position;
         // Catch the lamps in their lit half.
         foreach (var t in EngineObject.FindObjectsOfType<SvitloforTimer>())
             if (!t.a) t.A();
         var cam = Camera.main!;
-        cam.transform.position = x + new Vector3(-16f, 6f, -18f);
+        cam.transform.position = x + (corner - x) * 2.2f + new Vector3(0f, 5f, 0f);
         cam.transform.LookAt(x + new Vector3(0f, 2f, 0f));
     }
 }
