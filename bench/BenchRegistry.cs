@@ -11,5 +11,6 @@ public static class BenchRegistry
         new WorldLoadBench(),
         new WorldBench(),
         new WorldDriveBench(),
+        new TrafficBench(),
     };
 }

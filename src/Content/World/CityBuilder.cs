@@ -1,6 +1,7 @@
 using System.Numerics;
 using CargoCourier.Content.World.Layout;
 using CargoCourier.Engine;
+using CargoCourier.Game;
 
 namespace CargoCourier.Content.World;
 
@@ -179,6 +180,9 @@ public static class CityBuilder
 
     private static Mesh? _tree, _treeBig, _light, _trafficLight;
 
+    /// <summary>Seconds on and seconds off of a traffic light's amber lamp: the junctions are uncontrolled.</summary>
+    public const float TrafficLampBlink = 1f;
+
     private static void Tree(GameObject root, StreetProp t, bool collide, int i)
     {
         bool big = t.Variant % 2 == 1;
@@ -229,11 +233,14 @@ public static class CityBuilder
         var c = go.AddComponent<BoxCollider>();
         c.size = new Vector3(0.3f, 4f, 0.3f);
         c.center = new Vector3(0f, 2f, 0f);
-        // The amber lamp blinks; its glow is switched by the traffic light timer.
+        // The amber lamp flashes, dark until its blinker first switches it on.
         var lamp = new GameObject("Lamp");
         lamp.transform.SetParent(go.transform, false);
         lamp.transform.localPosition = new Vector3(0f, 3.55f, 0.2f);
-        lamp.AddComponent<Halo>().color = new Color(1f, 0.7f, 0.1f, 0.85f);
+        var halo = lamp.AddComponent<Halo>();
+        halo.color = new Color(1f, 0.7f, 0.1f, 0.85f);
+        halo.enabled = false;
+        lamp.AddComponent<SvitloforTimer>().timer = TrafficLampBlink;
     }
 
     private static Mesh TrafficLightMesh()

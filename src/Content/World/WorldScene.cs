@@ -13,6 +13,8 @@ public sealed class WorldSceneOptions
     public Func<IReadOnlyList<Template>> TimeCargo { get; set; } = () => Array.Empty<Template>();
     public Func<IReadOnlyList<Template>> DamageCargo { get; set; } = () => Array.Empty<Template>();
     public Func<IReadOnlyList<Template>> TimeDamageCargo { get; set; } = () => Array.Empty<Template>();
+    /// <summary>The traffic car templates; the city's own unless a test swaps them.</summary>
+    public Func<IReadOnlyList<Template>> TrafficCars { get; set; } = () => TrafficCatalog.Templates;
     /// <summary>Builds the screen canvas, the on-screen controls and the floating truck panel.</summary>
     public Action? Hud { get; set; }
     public Func<AudioClip?> WinSound { get; set; } = () => null;
@@ -101,6 +103,7 @@ public static class WorldScene
                 wp.transform.SetPositionAndRotation(wps[j], MathEx.LookRotation(next - wps[j]));
             }
             lane.AddComponent<WaypointPath>();
+            lane.AddComponent<CarWPSpawner>();
         }
     }
 
@@ -201,6 +204,7 @@ public static class WorldScene
         gm.cargoTPrefabList = new List<Template>(o.TimeCargo());
         gm.cargoDPrefabList = new List<Template>(o.DamageCargo());
         gm.cargoTDPrefabList = new List<Template>(o.TimeDamageCargo());
+        gm.carAIPrefabs = new List<Template>(o.TrafficCars());
         gm.winSound = o.WinSound();
         gm.fSound = o.FailSound();
         gm.pricepHitAudioClip = o.TrailerHitSound();

@@ -1,0 +1,17 @@
+namespace CargoCourier.Content;
+
+/// <summary>
+/// Proportions of one traffic car, in metres, origin on the ground under the middle of the car,
+/// +Z forward. <see cref="cabinRear"/>..<see cref="cabinFront"/> is the glasshouse at the roof;
+/// <see cref="screenBase"/> is where the windscreen meets the bonnet.
+/// </summary>
+public sealed record TrafficCarSpec(
+    string name, TrafficCarKind kind, float length, float width, float beltY, float roofY,
+    float cabinRear, float cabinFront, float screenBase, float wheelRadius, float frontAxleZ, float rearAxleZ)
+{
+    public float halfWidth => width / 2f;
+    public float front => length / 2f;
+    public float rear => -length / 2f;
+    /// <summary>Underside of the body above the road.</summary>
+    public float bottom => wheelRadius * 0.9f;
+}

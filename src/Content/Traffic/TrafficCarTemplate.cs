@@ -1,0 +1,104 @@
+using System.Numerics;
+using CargoCourier.Engine;
+using CargoCourier.Game;
+
+namespace CargoCourier.Content;
+
+/// <summary>
+/// Fills a template's root with one traffic car: a light kinematic body with one box collider, the
+/// painted body mesh, four wheels as children, the driver and, on a child, the distance despawner.
+/// Everything is tagged "CarAI" and sits on the traffic layer.
+/// </summary>
+public static class TrafficCarTemplate
+{
+    /// <summary>The paint every traffic car starts from; each car tints its own copy.</summary>
+    public static readonly Material Paint = new("TrafficPaint") { color = new Color(0.7f, 0.7f, 0.72f) };
+
+    /// <summary>
+    /// How close a car must come to its waypoint and how fast it turns toward the next one. Curve
+    /// waypoints sit as close as 2.5 m: a reach wider than that skips them and makes the car jerk.
+    /// </summary>
+    public const float ReachDistance = 1.4f;
+    public const float TurnRate = 4f;
+
+    private sealed class Art
+    {
+        public required Mesh body, wheelLeft, wheelRight;
+    }
+
+    private static readonly Dictionary<string, Art> Arts = new();
+
+    private static Art ArtOf(TrafficCarSpec s)
+    {
+        lock (Arts)
+        {
+            if (Arts.TryGetValue(s.name, out var a)) return a;
+            float width = s.kind is TrafficCarKind.Lorry or TrafficCarKind.Bus ? 0.3f : 0.22f;
+            a = new Art
+            {
+                body = TrafficCarShell.Build(s),
+                wheelLeft = TruckParts.Wheel(s.wheelRadius, width, -1f),
+                wheelRight = TruckParts.Wheel(s.wheelRadius, width, 1f),
+            };
+            Arts[s.name] = a;
+            return a;
+        }
+    }
+
+    public static void Populate(GameObject root, TrafficCarSpec s)
+    {
+        var art = ArtOf(s);
+        root.tag = CarAIScript.CarAITag;
+
+        var rb = root.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.mass = 100f;
+        rb.drag = 0.4f;
+        rb.angularDrag = 1f;
+        rb.friction = 0.6f;
+
+        // One box from the road up to the roof: the truck meets it, the other cars' rays see it, and the
+        // free spot test finds it from above.
+        var body = new GameObject("Body");
+        body.transform.SetParent(root.transform, false);
+        float top = s.kind == TrafficCarKind.Lorry ? s.roofY + 0.35f : s.roofY;
+        var box = body.AddComponent<BoxCollider>();
+        box.size = new Vector3(s.width, top, s.length);
+        box.center = new Vector3(0f, top / 2f, 0f);
+
+        var shell = TruckTemplate.Visual(root, "Shell", art.body, Vector3.Zero, Paint, TruckMaterials.Trim, TruckMaterials.Glass, TruckMaterials.Lamp);
+
+        float x = s.halfWidth - (s.kind is TrafficCarKind.Lorry or TrafficCarKind.Bus ? 0.2f : 0.15f);
+        // A hair above the road surface, so the tyres meet the asphalt rather than dip into it.
+        float y = s.wheelRadius + 0.03f;
+        var wheels = new[]
+        {
+            TruckTemplate.Visual(root, "WheelFL", art.wheelLeft, new Vector3(-x, y, s.frontAxleZ), TruckMaterials.Trim).transform,
+            TruckTemplate.Visual(root, "WheelFR", art.wheelRight, new Vector3(x, y, s.frontAxleZ), TruckMaterials.Trim).transform,
+            TruckTemplate.Visual(root, "WheelRL", art.wheelLeft, new Vector3(-x, y, s.rearAxleZ), TruckMaterials.Trim).transform,
+            TruckTemplate.Visual(root, "WheelRR", art.wheelRight, new Vector3(x, y, s.rearAxleZ), TruckMaterials.Trim).transform,
+        };
+
+        var despawner = new GameObject("Despawner");
+        despawner.transform.SetParent(root.transform, false);
+        despawner.AddComponent<CarAIOptimizationScript>();
+
+        var driver = root.AddComponent<CarAIScript>();
+        driver.cWheels = wheels;
+        driver.colorBody = shell.GetComponent<MeshRenderer>();
+        driver.materialNumber = TruckMaterials.PaintSlot;
+        driver.maxDistance = ReachDistance;
+        driver.rotationSpeed = s.kind is TrafficCarKind.Lorry or TrafficCarKind.Bus ? TurnRate * 0.85f : TurnRate;
+        // The running angle is in degrees; this makes the tyres roll with the road.
+        driver.wheelSpin = 180f / (MathF.PI * s.wheelRadius);
+
+        Tag(root.transform);
+    }
+
+    private static void Tag(Transform t)
+    {
+        t.gameObject.layer = Layers.Traffic;
+        t.gameObject.tag = CarAIScript.CarAITag;
+        for (int i = 0; i < t.childCount; i++) Tag(t.GetChild(i));
+    }
+}
