@@ -33,6 +33,7 @@ public static class Program
 
         using var engine = new GameEngine();
         EngineServices.Install(engine);
+        CargoCourier.Game.PlatformServices.UseWorkerThread();
         CargoCourier.Content.GameContent.Register(engine);
         engine.Scenes.LoadScene(CargoCourier.Content.GameContent.StartScene);
         using var host = new WindowHost(engine);

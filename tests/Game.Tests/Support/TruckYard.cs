@@ -57,8 +57,6 @@ public sealed class TruckYard : IDisposable
         GameLocalization.cl = null;
         MyGUIManager.aus.Clear();
         CarPricep.pricepDamage = false;
-        AdsManager.videoReady = true;
-        AdsManager.videoSeconds = 1f;
         KitSettings.Reset();
     }
 
