@@ -81,7 +81,8 @@ public sealed class MobileAdsManager : Behaviour
 
     private void Show(Action a)
     {
-        if (_showing is not null) return; // the screen is modal; a press that slipped through waits for this one
+        // The screen is modal, so a press now slipped through under it: the video on show keeps its reward.
+        if (_screen != null ? _screen!.isOpen : _showing is not null) return;
         var ad = rewardedAd;
         if (ad is not null)
         {
