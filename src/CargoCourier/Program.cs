@@ -49,6 +49,7 @@ public static class Program
         var locale = SystemCulture.LocaleName(Environment.GetEnvironmentVariable);
         if (culture.Name.Length == 0 && !SystemCulture.IsNeutral(locale)) Debug.Log($"Locale '{locale}' is not one this system knows; using neutral formatting and treating the language as other");
         EngineServices.Install(engine);
+        CargoCourier.Game.PlatformServices.UseWorkerThread();
         CargoCourier.Content.GameContent.Register(engine);
         engine.Scenes.LoadScene(CargoCourier.Content.GameContent.StartScene);
         using var host = new WindowHost(engine);

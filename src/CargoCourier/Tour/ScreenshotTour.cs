@@ -50,7 +50,11 @@ public static class ScreenshotTour
 
     private static void ChangeCamera() => EngineObject.FindObjectOfType<CargoCourier.Game.CameraManager>()?.ChangeState();
 
-    static ScreenshotTour() => Scenes.AddRange(HudTour.Scenes());
+    static ScreenshotTour()
+    {
+        Scenes.AddRange(HudTour.Scenes());
+        Scenes.AddRange(ServicesTour.Scenes());
+    }
 
     public static int Run(string outDir)
     {

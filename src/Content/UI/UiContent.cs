@@ -3,12 +3,13 @@ using CargoCourier.Engine;
 
 namespace CargoCourier.Content;
 
-/// <summary>The interface's resources: the loading screen, and every character its screens can show.</summary>
+/// <summary>The interface's resources: the loading screen, the services' screens, and every character its screens can show.</summary>
 public static class UiContent
 {
     public static void Register(GameEngine engine)
     {
         engine.Resources.Add(LoadingScreen.Template.name, LoadingScreen.Template);
+        ServicesContent.Register(engine);
         RegisterGlyphs();
     }
 

@@ -1,4 +1,5 @@
 using CargoCourier.Engine;
+using CargoCourier.Game;
 
 namespace CargoCourier.Game;
 
@@ -22,6 +23,7 @@ public sealed class MenuFocus : Behaviour
 
     private void PressBack()
     {
+        if (ModalInput.Blocking) return; // Esc belongs to the screen on top
         if (back != null && back!.isActiveAndEnabled && back.IsInteractable()) back.onClick.Invoke();
     }
 }

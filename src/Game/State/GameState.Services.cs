@@ -1,13 +1,27 @@
+using CargoCourier.Engine;
+
 namespace CargoCourier.Game;
 
-// Rewarded videos, achievements and analytics.
+// Ads, game services and analytics: the simulators of this run and what the facades remember.
 public sealed partial class GameState
 {
-    public bool adsInit;
-    public bool videoReady = true;
-    public float videoSeconds = 1f;
-    public object? videoPlayer;
-    public readonly List<int> unlockRequests = new();
-    public int lastSubmittedScore = -1;
-    public bool analyticsEnabled = true;
+    internal PlatformRuntime? platform;
+    /// <summary>The host wants the simulators on a worker thread (the desktop game) rather than pumped per frame.</summary>
+    internal bool platformOnWorkerThread;
+
+    internal bool adsInit;
+    internal MobileAdsManager? mobileAdsManager;
+    internal bool mobileAdsIsInit;
+    internal Action? rewAction;
+    // The scene a reward callback belongs to: a reward that arrives after the scene has gone must not reach its screens.
+    internal Scene? rewScene;
+
+    internal bool servicesInit;
+    internal GameServicesManager.SignInState servicesSignIn;
+    internal bool analyticsEnabled = true;
+
+    internal ServiceToast? toast;
+    internal LeaderboardScreen? leaderboardScreen;
+    internal int modalScreens;
+    internal int modalClosedFrame = -1;
 }

@@ -50,7 +50,7 @@ public sealed class DesktopShortcuts : Behaviour
 
     protected override void Update()
     {
-        if (gui == null) return;
+        if (gui == null || ModalInput.Blocking) return; // a video on top owns the keys
         var g = gui!;
         int open = OpenPanel();
         var events = EventSystem.Current;

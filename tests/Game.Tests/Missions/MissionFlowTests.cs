@@ -117,16 +117,19 @@ public class MissionFlowTests
     public void Completion_pays_counts_saves_the_type_and_reshuffles_the_board()
     {
         using var yard = MissionYard.Open();
+        ServicesYard.SignIn(yard.Host);
         MyGameSaver.PlayerMoney = 100f;
         var m = MissionYard.Started(MissionType.Danage);
         m.missionMoney = 2881;
         m.DoneMission();
+        yard.Host.RunFor(0.5f); // the services answer
         Assert.Equal(2981f, MyGameSaver.PlayerMoney);
         Assert.Equal(2881, MyGameSaver.Scores);
         Assert.Equal(1, MyGameSaver.doneMissions);
         Assert.Equal(1, MyGameSaver.LoadMissionType((int)MissionType.Danage));
         Assert.Equal(2881, MissionsScript.cMissionMoney);
-        Assert.Equal(2881, GameServicesManager.lastSubmittedScore);
+        Assert.Equal(2881L, PlatformServices.GameServices.BestScore(GameServicesManager.lbId));
+        Assert.Equal(1, MyGameSaver.GetA(4));
         Assert.True(FreeRideMissions.freeRideMissions!.cMissions.Count > 0);
         var analytics = File.ReadAllText(Path.Combine(yard.Host.DataDirectory, AnalyticsManager.FileName));
         Assert.Contains("\"DoneMission1\"", analytics);
@@ -136,15 +139,18 @@ public class MissionFlowTests
     public void Completing_all_five_types_asks_for_achievement_five_at_the_last_one()
     {
         using var yard = MissionYard.Open();
-        int before = GameServicesManager.unlockRequests.Count(a => a == 5);
+        ServicesYard.SignIn(yard.Host);
+        var all = GameServicesManager.achievementIds[5];
         for (int t = 0; t < 5; t++)
         {
-            Assert.Equal(before, GameServicesManager.unlockRequests.Count(a => a == 5));
+            Assert.False(PlatformServices.GameServices.IsUnlocked(all));
             var m = MissionYard.Started((MissionType)t, time: 500);
             m.DoneMission();
             MyGUIManager.PauseGame(false);
+            yard.Host.RunFor(0.5f);
         }
-        Assert.Equal(before + 1, GameServicesManager.unlockRequests.Count(a => a == 5));
+        Assert.True(PlatformServices.GameServices.IsUnlocked(all));
+        Assert.Equal(1, MyGameSaver.GetA(5));
     }
 
     [Fact]

@@ -12,8 +12,8 @@ public class FreshRunTests
         MissionsScript.cMission is null, MissionsScript.cMissionMoney, MissionsScript.cMType,
         BubbleManager.hitC, BubbleManager.speedC, GameLocalization.cgl, MyGUIManager.aus.Count,
         CarPricep.pricepDamage, MyCarInput.x, MyCarInput.y, MyCarInput.h, MyLevelLoader.levelName,
-        AdsManager.init, AnalyticsManager.enabled, GameServicesManager.unlockRequests.Count,
-        GameServicesManager.lastSubmittedScore, KitSettings.axes is null,
+        AdsManager.init, AnalyticsManager.enabled, GameServicesManager.init, GameServicesManager.signIn,
+        KitSettings.axes is null,
         PlayerCar.playerCar is null, MyGUIManager.myGuiManager is null, FreeRideMissions.freeRideMissions is null,
     };
 

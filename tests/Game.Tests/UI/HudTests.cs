@@ -179,8 +179,9 @@ public class HudTests
         MissionsScript.cMissionMoney = 2881;
         yard.Gui.SetDoneMission(2881);
         Assert.EndsWith(" = T$2,881", yard.Gui.labelMissionDoneMoney!.text);
+        ServicesYard.VideoReady(yard.Host);
         yard.Gui.btnMDAds!.onClick.Invoke();
-        yard.Host.RunFor(1.05f); // the video
+        yard.Host.RunUntil(() => MyGameSaver.PlayerMoney > 1000f, 7f, "the reward of the video");
         Assert.Equal(3881f, MyGameSaver.PlayerMoney);
         Assert.False(yard.Gui.btnMDAds.interactable);
         yard.Host.RunFor(1.05f); // the count-up
@@ -194,7 +195,7 @@ public class HudTests
     public void Without_a_video_ready_the_doubling_changes_nothing()
     {
         using var yard = new TruckYard();
-        AdsManager.videoReady = false;
+        PlatformServices.Settings.Ads.NoFill = true;
         MyGameSaver.PlayerMoney = 1000f;
         MissionsScript.cMissionMoney = 2881;
         yard.Gui.SetDoneMission(2881);
