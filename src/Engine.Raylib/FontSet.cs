@@ -138,6 +138,7 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
     /// <summary>Horizontal advance of one character at a pixel size.</summary>
     public float Advance(int cp, float pixelSize)
     {
+        cp = Spacing(cp);
         var set = For(pixelSize);
         if (!Find(set, cp, out var face, out int i))
             return cp == ' ' ? pixelSize * 0.3f : TextGlyphs.IsCjk(cp) ? pixelSize : pixelSize * 0.5f;
@@ -161,7 +162,7 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
         float x = pos.X;
         foreach (var r in text.EnumerateRunes())
         {
-            int cp = r.Value;
+            int cp = Spacing(r.Value);
             if (!Find(set, cp, out var face, out int i))
             {
                 x += Advance(cp, pixelSize);
@@ -182,6 +183,10 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
             x += (g.AdvanceX == 0 ? rec.Width : g.AdvanceX) * scale;
         }
     }
+
+    // The loader bakes a no-break space as an empty glyph with no advance, so "T$11 500" would close
+    // up to "T$11500": the spaces that hold a number together are drawn as the plain space.
+    private static int Spacing(int cp) => cp is 0x00A0 or 0x202F ? ' ' : cp;
 
     /// <summary>Loads the atlases for these pixel sizes now rather than on first use.</summary>
     public void Preload(params float[] pixelSizes)

@@ -15,7 +15,7 @@ public static partial class WorldHud
     public static readonly int[] ControlLines =
     {
         TextIds.KeysGasBrake, TextIds.KeysSteer, TextIds.KeysHandbrake, TextIds.KeysCamera, TextIds.KeysPause,
-        TextIds.KeysMap, TextIds.KeysConfirm, TextIds.KeysFullscreen, TextIds.KeysScreenshot,
+        TextIds.KeysMap, TextIds.KeysConfirm, TextIds.KeysFullscreen, TextIds.KeysScreenshot, TextIds.KeysFrameRate,
     };
 
     private static void BuildPanels(Transform root, MyGUIManager gui)
@@ -52,7 +52,7 @@ public static partial class WorldHud
 
     private static OfferPanel OfferPanel(Transform root)
     {
-        var size = new Vector2(660f, 400f);
+        var size = new Vector2(660f, 446f);
         var card = Card("MissionPanel", root, size, TextIds.MissionOfferTitle, HudStyle.TextMain).transform;
         var gui = card.gameObject.AddComponent<OfferPanel>();
         // One badge per mission type in the same place: the manager shows the one that applies.
@@ -68,6 +68,15 @@ public static partial class WorldHud
         Loc("Caption", reward.transform, Left, new Vector2(58f, 0f), new Vector2(250f, 60f), TextIds.MissionOfferReward, HudStyle.BodySize, TextAnchor.MiddleLeft, HudStyle.TextMuted);
         gui.labelMissionMoney = Label("Amount", reward.transform, Right, new Vector2(-16f, 0f), new Vector2(260f, 60f), "T$0", 32, TextAnchor.MiddleRight, HudStyle.Money, bold: true);
         gui.labelMissionMoney.wrap = false;
+
+        // Where the load goes and, for the timed kinds, how long the player has: the ride before the choice.
+        var route = UI.CreateRect("RouteRow", card, TopLeft, new Vector2(28f, -290f), new Vector2(604f, 40f));
+        Chip("Pin", route, Left, new Vector2(4f, 0f), new Vector2(30f, 30f), UIIcon.Pin, HudStyle.Video, Color.clear);
+        gui.labelDistance = Label("Distance", route, Left, new Vector2(40f, 0f), new Vector2(270f, 40f), "", HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.TextMain);
+        gui.labelDistance.wrap = false;
+        gui.timeLimit = Chip("Clock", route, Left, new Vector2(316f, 0f), new Vector2(30f, 30f), UIIcon.Clock, HudStyle.Time, Color.clear).gameObject;
+        gui.labelTimeLimit = Label("TimeLimit", gui.timeLimit.transform, Left, new Vector2(36f, 0f), new Vector2(250f, 40f), "", HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.TextMain);
+        gui.labelTimeLimit.wrap = false;
 
         gui.btnMCancel = Second(card, "Decline", TextIds.MissionDecline, HudStyle.Back);
         gui.btnMStart = Main(card, "Start", TextIds.MissionStart, HudStyle.Go, UIIcon.Play);
@@ -156,7 +165,7 @@ public static partial class WorldHud
         keys.raycastTarget = false;
         Loc("Caption", keys.transform, TopLeft, new Vector2(18f, -8f), new Vector2(384f, 36f), TextIds.Controls, HudStyle.BodySize, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
         for (int i = 0; i < ControlLines.Length; i++)
-            Loc("Key" + i, keys.transform, TopLeft, new Vector2(18f, -48f - i * 36f), new Vector2(384f, 34f), ControlLines[i], HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.TextMain).wrap = false;
+            Loc("Key" + i, keys.transform, TopLeft, new Vector2(18f, -46f - i * 33f), new Vector2(384f, 32f), ControlLines[i], HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.TextMain).wrap = false;
         return gui;
     }
 

@@ -11,7 +11,7 @@ public static partial class WorldHud
 {
     public static readonly Vector2 TruckPanelSize = new(220f, 190f);
 
-    private static void BuildTruckPanel()
+    private static void BuildTruckPanel(Canvas hud)
     {
         var mover = new GameObject("TruckPanel");
         var canvas = UI.CreateCanvas("TruckPanelCanvas");
@@ -19,6 +19,8 @@ public static partial class WorldHud
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.rectTransform.sizeDelta = TruckPanelSize;
         var ui = canvas.gameObject.AddComponent<CarUI>();
+        ui.hud = hud;
+        ui.keepBelowTop = TopRowDepth;
         var root = canvas.transform;
 
         var main = UI.CreateImage("Gauges", root, Top, Vector2.Zero, new Vector2(TruckPanelSize.X, 80f), HudStyle.Chip, ImageShape.Rounded);

@@ -16,19 +16,26 @@ public static partial class WorldHud
 {
     public const int HudOrder = 0;
     public const int PanelsOrder = 10;
+    public static readonly Vector2 HudMinimum = new(1120f, 680f);
+    public static readonly Vector2 PanelsMinimum = new(1040f, 680f);
+    /// <summary>The HUD's top row, hint included, ends this far (canvas units) below the top edge.</summary>
+    public const float TopRowDepth = 146f;
 
     /// <summary>Builds everything and returns the manager with every field wired.</summary>
     public static MyGUIManager Build()
     {
         var hud = UI.CreateCanvas("HUD", HudOrder);
         var panels = UI.CreateCanvas("Panels", PanelsOrder);
+        // The top row (money, hint, buttons) needs this much width, the map card this much of both.
+        hud.minimumSize = HudMinimum;
+        panels.minimumSize = PanelsMinimum;
         var gui = panels.gameObject.AddComponent<MyGUIManager>();
 
         BuildTopBar(hud.transform, gui);
         BuildBubble(hud.transform, gui);
         BuildControls(hud.transform);
         BuildPanels(panels.transform, gui);
-        BuildTruckPanel();
+        BuildTruckPanel(hud);
 
         panels.gameObject.AddComponent<DesktopShortcuts>().gui = gui;
         return gui;

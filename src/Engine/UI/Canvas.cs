@@ -19,6 +19,16 @@ public sealed class Canvas : Behaviour
     /// <summary>World-space canvases: canvas units to screen pixels at the reference window size.</summary>
     public float worldPixelsPerUnit { get; set; } = 1f;
 
+    /// <summary>
+    /// Screen canvases: the least room, in canvas units, the layout needs. A window too narrow or too
+    /// low for it scales the canvas down further, so a tall phone-shaped or a letterbox window still
+    /// shows every panel whole. Zero on an axis leaves that axis free.
+    /// </summary>
+    public Vector2 minimumSize { get; set; }
+
+    /// <summary>World-space canvases: the least distance, in window pixels, between the window's top edge and the canvas's top edge, so a panel following an object never slides under the HUD's top row.</summary>
+    public float minTopPixels { get; set; }
+
     public RectTransform rectTransform => _rt ??= transform as RectTransform
         ?? throw new InvalidOperationException($"Canvas on '{name}' needs an object made with a RectTransform (UI.CreateCanvas makes one)");
 
@@ -43,12 +53,21 @@ public sealed class Canvas : Behaviour
         return MathF.Sqrt(width / ReferenceResolution.X * (height / ReferenceResolution.Y));
     }
 
+    /// <summary>The scale for a window, no larger than what keeps <paramref name="minimum"/> canvas units on screen.</summary>
+    public static float ScaleFor(float width, float height, Vector2 minimum)
+    {
+        float s = ScaleFor(width, height);
+        if (width > 0f && minimum.X > 0f) s = MathF.Min(s, width / minimum.X);
+        if (height > 0f && minimum.Y > 0f) s = MathF.Min(s, height / minimum.Y);
+        return s;
+    }
+
     /// <summary>Sizes the canvas for the window; the event system calls this every frame before it hit-tests.</summary>
     internal void Fit(float screenWidth, float screenHeight)
     {
         if (renderMode == CanvasRenderMode.ScreenSpaceOverlay)
         {
-            scaleFactor = ScaleFor(screenWidth, screenHeight);
+            scaleFactor = ScaleFor(screenWidth, screenHeight, minimumSize);
             size = new Vector2(screenWidth / scaleFactor, screenHeight / scaleFactor);
         }
         else

@@ -102,7 +102,10 @@ public sealed class EventSystem : IEngineSystem
             if (cam is null) { c.anchorVisible = false; continue; }
             var sp = cam.WorldToScreenPoint(c.transform.position);
             c.anchorVisible = sp.Z > 0f;
-            c.screenAnchor = new Vector2(sp.X, screenHeight - sp.Y);
+            float y = screenHeight - sp.Y;
+            float top = c.minTopPixels + c.size.Y * 0.5f * c.scaleFactor; // the anchor is the canvas's centre
+            if (c.minTopPixels > 0f && y < top) y = top;
+            c.screenAnchor = new Vector2(sp.X, y);
         }
     }
 

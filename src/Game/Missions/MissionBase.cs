@@ -17,6 +17,11 @@ public abstract class MissionBase : Behaviour
 
     private Action? _pendingStart;
 
+    /// <summary>How far the offered load goes, in metres (0 when the point does not know).</summary>
+    public virtual float offerDistance => 0f;
+    /// <summary>The offered time limit in seconds; 0 for a kind with no clock.</summary>
+    public virtual int offerTime => 0;
+
     public virtual void StartMission() { }
     public virtual void PreDoneMission() { }
     public virtual void SetCargoDamage(int h) { }
@@ -28,6 +33,7 @@ public abstract class MissionBase : Behaviour
         var gui = MyGUIManager.myGuiManager;
         if (gui == null) return;
         gui!.SetAMissionGUI((int)missionType, missionMoney);
+        gui.offerPanel?.ShowDetails(offerDistance, offerTime);
         _pendingStart ??= PreStartMission;
         // One pending start per point, however many times the panel was opened for it.
         gui.onMStart.RemoveListener(_pendingStart);

@@ -39,6 +39,11 @@ public sealed class MissionsScript : MissionBase
 
     // ------------------------------------------------------------ offer
 
+    public override float offerDistance =>
+        destinationPoint != null ? Vector3.Distance(transform.position, destinationPoint!.transform.position) : 0f;
+
+    public override int offerTime => IsTimed(missionType) ? missionTime : 0;
+
     public void MyStartFR()
     {
         cMission = null;

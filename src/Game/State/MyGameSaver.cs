@@ -17,6 +17,7 @@ public static class MyGameSaver
     public const string KeyMusic = "cMusic";
     public const string KeyScores = "scores";
     public const string KeyDoneMissions = "doneMissions";
+    public const string KeyFrameRate = "cFrameRate";
 
     public static float PlayerMoney
     {
@@ -56,6 +57,13 @@ public static class MyGameSaver
             : 2;
         CLanguage = choice;
         return choice;
+    }
+
+    /// <summary>Whether the frame-rate readout is shown (F3 toggles it).</summary>
+    public static bool ShowFrameRate
+    {
+        get => PlayerPrefs.GetInt(KeyFrameRate, 0) == 1;
+        set => PlayerPrefs.SetInt(KeyFrameRate, value ? 1 : 0);
     }
 
     public static int CShadows

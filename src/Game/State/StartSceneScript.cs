@@ -11,6 +11,7 @@ public sealed class StartSceneScript : Behaviour
     {
         AdsManager.Init();
         SaveNotice.Create();
+        FrameRateOverlay.Create();
         MyLevelLoader.LoadLevel(MainMenuScene);
     }
 }

@@ -90,7 +90,8 @@ public sealed class DesktopShortcuts : Behaviour
         {
             if (events.currentSelected is not null) events.SetSelected(null);
         }
-        else if (open != _lastOpen || !FocusIsOn(events, _panels[open]))
+        // A focused button that has gone inert (a used "Double reward") would leave Enter doing nothing.
+        else if (open != _lastOpen || !FocusIsOn(events, _panels[open]) || !Usable(events.currentSelected))
         {
             var target = Usable(_main[open]) ? _main[open] : _back[open];
             if (Usable(target)) events.SetSelected(target);
@@ -107,7 +108,7 @@ public sealed class DesktopShortcuts : Behaviour
         return false;
     }
 
-    private static bool Usable(Button? b) => b != null && b!.isActiveAndEnabled && b.IsInteractable();
+    private static bool Usable(Selectable? b) => b != null && b!.isActiveAndEnabled && b.IsInteractable();
 
     private static void Press(Button? b)
     {

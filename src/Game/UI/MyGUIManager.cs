@@ -110,7 +110,7 @@ public sealed partial class MyGUIManager : Behaviour
 
     // ------------------------------------------------------------ truck panel texts
 
-    public void SetSpeed(int speed) => SetText(CarUI.carUI?.textSpeed, SpeedTexts.For(speed));
+    public void SetSpeed(int speed) => SetText(CarUI.carUI?.textSpeed, SpeedText(speed));
 
     public void SetFuel(int percent) => SetText(CarUI.carUI?.textfuel, PercentTexts.For(percent));
 
@@ -127,8 +127,17 @@ public sealed partial class MyGUIManager : Behaviour
     public void SetCargoHealth(int value) => SetText(CarUI.carUI?.textHealth, PercentTexts.For(value));
 
     // The panel is refreshed several times a second; its texts are made once, not on every refresh.
-    private static readonly NumberTexts SpeedTexts = new(" km/h", 400);
+    // Speeds carry the unit of the language on screen, so there is one cache per language.
+    private static readonly NumberTexts?[] SpeedTexts = new NumberTexts?[3];
     private static readonly NumberTexts PercentTexts = new("%", 100);
+
+    /// <summary>"42 km/h" in the language on screen.</summary>
+    public static string SpeedText(int speed)
+    {
+        int language = Math.Clamp(GameLocalization.cgl, 0, SpeedTexts.Length - 1);
+        var texts = SpeedTexts[language] ??= new NumberTexts(" " + GameLocalization.GetCL(TextIds.UnitKmh), 400);
+        return texts.For(speed);
+    }
     // The mission clock ticks every second and shows each value once, so a lazily filled cache would
     // still allocate on every tick: an hour of "m:ss" texts, covering every mission there is, is made
     // in one go the first time the clock is shown.
@@ -170,8 +179,8 @@ public sealed partial class MyGUIManager : Behaviour
 
     public static string CargoText(float fraction) => (int)(fraction * 100f) + "%";
 
-    /// <summary>"T$" and the amount grouped the way the player's culture groups digits.</summary>
-    public static string MoneyText(float amount) => "T$" + amount.ToString("n0", CultureInfo.CurrentCulture);
+    /// <summary>"T$" and the amount, its digits grouped the way the language on screen groups them.</summary>
+    public static string MoneyText(float amount) => "T$" + amount.ToString("n0", NumberFormats.Current);
 
     public static string FlashText(int change) => change < 0 ? "-T$" + Math.Abs((long)change) : "T$" + change;
 

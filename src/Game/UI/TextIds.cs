@@ -171,4 +171,13 @@ public static class TextIds
     public const int SpeedHintLast = 142;
     public const int MissionDoneHintFirst = 143;
     public const int MissionDoneHintLast = 147;
+
+    // The offer's route, units and the frame-rate key.
+    public const int OfferDistance = 165;
+    public const int OfferTimeLimit = 166;
+    public const int UnitKmh = 167;
+    public const int UnitMetres = 168;
+    public const int KeysFrameRate = 169;
+    public const int UnitFps = 170;
+    public const int UnitMs = 171;
 }

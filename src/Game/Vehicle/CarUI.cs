@@ -21,11 +21,18 @@ public sealed class CarUI : Behaviour
     public Transform? goTransform;
     public Transform? targetTransform;
     public bool setTarget;
+    /// <summary>The screen HUD whose top row (money, hint, buttons) the panel keeps clear of.</summary>
+    public Canvas? hud;
+    /// <summary>How far below the window's top edge, in the HUD's canvas units, the panel stays.</summary>
+    public float keepBelowTop;
+
+    private Canvas? _canvas;
 
     protected override void Awake()
     {
         carUI = this;
         goTransform = transform.parent ?? transform;
+        _canvas = GetComponent<Canvas>();
     }
 
     public void SetTarget(Transform? aTransform)
@@ -39,6 +46,8 @@ public sealed class CarUI : Behaviour
     // Runs after the truck has moved this frame, so the panel never lags a frame behind it.
     protected override void LateUpdate()
     {
+        // In window pixels, which change with the window: the HUD's scale says how many.
+        if (_canvas != null && hud != null) _canvas!.minTopPixels = keepBelowTop * hud!.scaleFactor;
         if (!setTarget || targetTransform == null || goTransform == null) return;
         var target = targetTransform!;
         var go = goTransform!;

@@ -182,6 +182,30 @@ public class MissionFlowTests
     }
 
     [Theory]
+    [InlineData(MissionType.Time, true)]
+    [InlineData(MissionType.Danage, false)]
+    [InlineData(MissionType.BombTime, true)]
+    public void The_offer_says_how_far_the_load_goes_and_for_a_timed_kind_how_long_there_is(MissionType type, bool timed)
+    {
+        using var yard = MissionYard.Open();
+        var point = MissionYard.Offered();
+        point.missionType = type;
+        point.missionTime = 205;
+        var visitor = MissionYard.Visitor(MissionBase.TruckBodyTag, point.transform.position);
+        yard.Host.Step();
+        visitor.transform.position = point.transform.position;
+        yard.Host.RunFor(0.2f);
+
+        var offer = yard.Gui.offerPanel!;
+        Assert.True(offer.isOpen);
+        int metres = (int)System.Numerics.Vector3.Distance(point.transform.position, point.destinationPoint!.transform.position);
+        Assert.True(metres > 100, "the yard's deliveries lie far from its start points");
+        Assert.Equal($"Distance: {metres} m", offer.labelDistance!.text);
+        Assert.Equal(timed, offer.timeLimit!.activeSelf);
+        if (timed) Assert.Equal("Time limit: 3:25", offer.labelTimeLimit!.text);
+    }
+
+    [Theory]
     [InlineData("Pricep")]
     [InlineData("Cargo")]
     [InlineData("CarAI")]

@@ -31,22 +31,38 @@ public class HudTests
     public void Money_flash_is_a_plain_integer(int change, string expected) =>
         Assert.Equal(expected, MyGUIManager.FlashText(change));
 
-    [Fact]
-    public void Money_displays_group_digits_the_way_the_culture_does()
+    [Theory]
+    // language, amount, expected — the machine's own locale plays no part
+    [InlineData(0, 11500f, "T$11,500")]
+    [InlineData(0, -1234.4f, "T$-1,234")]
+    [InlineData(1, 11500f, "T$11\u00A0500")]
+    [InlineData(1, 1234567f, "T$1\u00A0234\u00A0567")]
+    [InlineData(2, 11500f, "T$11,500")]
+    public void Money_displays_group_digits_the_way_the_language_on_screen_does(int language, float amount, string expected)
     {
+        using var host = new HeadlessHost();
         var old = CultureInfo.CurrentCulture;
         try
         {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
-            Assert.Equal("T$11,500", MyGUIManager.MoneyText(11500f));
-            Assert.Equal("T$-1,234", MyGUIManager.MoneyText(-1234.4f));
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            Assert.Equal("T$11.500", MyGUIManager.MoneyText(11500f));
+            GameLocalization.cgl = language;
+            Assert.Equal(expected, MyGUIManager.MoneyText(amount));
         }
         finally
         {
             CultureInfo.CurrentCulture = old;
         }
+    }
+
+    [Theory]
+    [InlineData(0, "42 km/h")]
+    [InlineData(1, "42 км/ч")]
+    [InlineData(2, "42 公里/时")]
+    public void The_speed_unit_is_the_language_on_screen(int language, string expected)
+    {
+        using var host = new HeadlessHost(CargoCourier.Content.GameContent.Register);
+        GameLocalization.cgl = language;
+        Assert.Equal(expected, MyGUIManager.SpeedText(42));
     }
 
     [Fact]

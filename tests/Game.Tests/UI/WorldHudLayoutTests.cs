@@ -23,6 +23,10 @@ public sealed class WorldHudLayoutTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1024, 768)]
+    [InlineData(800, 450)]
+    [InlineData(500, 700)]
+    [InlineData(1280, 400)]
+    [InlineData(400, 400)]
     public void Nothing_leaves_the_screen_and_no_two_buttons_overlap(int width, int height)
     {
         _host.Engine.Screen.SetSize(width, height);
@@ -44,8 +48,38 @@ public sealed class WorldHudLayoutTests : IDisposable
             .Concat(hud.GetComponentsInChildren<TouchButton>().Select(b => (RectTransform)b.transform)).ToList();
         AssertApart(driving);
         foreach (var p in Panels) AssertApart(p.GetComponentsInChildren<Button>().Select(b => b.rectTransform).ToList());
-        // The bubble sits between the money and the HUD buttons, clear of both.
+        // The bubble sits between the money (and its flash) and the HUD buttons, clear of all of them.
         AssertApart(new List<RectTransform> { (RectTransform)Gui.bubbleGo.transform, (RectTransform)Gui.labelPlayerMoney!.transform.parent!, Gui.btnCamera!.rectTransform });
+        AssertApart(new List<RectTransform> { (RectTransform)Gui.bubbleGo.transform, Gui.labelMM.rectTransform });
+        // Every panel card is whole on the screen, not only its texts.
+        var panelsCanvas = ScreenCanvases().Single(c => c.sortingOrder == WorldHud.PanelsOrder);
+        var whole = new Rect(0f, 0f, panelsCanvas.size.X, panelsCanvas.size.Y);
+        foreach (var p in Panels)
+            Assert.True(Inside(((RectTransform)p.transform).canvasRect, whole), $"{p.name} at {((RectTransform)p.transform).canvasRect} leaves {whole}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 450)]
+    [InlineData(500, 700)]
+    [InlineData(1280, 400)]
+    public void The_truck_panel_never_slides_under_the_hint_bubble(int width, int height)
+    {
+        _host.Engine.Screen.SetSize(width, height);
+        Gui.bubbleGo!.SetActive(true);
+        // The truck far up the screen, as from the bumper view on a hill: its panel would float over the top row.
+        var cam = Camera.main!;
+        var panel = CarUI.carUI!.transform.parent!;
+        panel.position = cam.transform.position + cam.transform.forward * 20f + cam.transform.up * 30f;
+        _host.Step(2);
+
+        var hud = ScreenCanvases().Single(c => c.sortingOrder == WorldHud.HudOrder);
+        var truck = CarUI.carUI!.GetComponent<Canvas>()!;
+        float panelTopPx = truck.screenAnchor.Y - truck.size.Y * 0.5f * truck.scaleFactor;
+        var bubble = ((RectTransform)Gui.bubbleGo.transform).canvasRect;
+        float bubbleBottomPx = (hud.size.Y - bubble.yMin) * hud.scaleFactor; // canvas rects are y-up
+        Assert.InRange(bubbleBottomPx, 1f, height / 2f);
+        Assert.True(panelTopPx >= bubbleBottomPx, $"truck panel top {panelTopPx:0} px is above the bubble's bottom {bubbleBottomPx:0} px");
     }
 
     private static void AssertApart(List<RectTransform> rects)
@@ -92,7 +126,9 @@ public sealed class WorldHudLayoutTests : IDisposable
         FitText(Gui.labelMissionMoney!, "T$99999", failures);
         FitText(Gui.labelMFuelPrice!, "100% = T$9,999", failures);
         FitText(Gui.labelMM!, "-T$99999", failures);
-        FitText(CarUI.carUI!.textSpeed!, "188 km/h", failures);
+        FitText(CarUI.carUI!.textSpeed!, MyGUIManager.SpeedText(188), failures);
+        FitText(Gui.offerPanel!.labelDistance!, GameLocalization.GetCL(TextIds.OfferDistance) + ": 1234 " + GameLocalization.GetCL(TextIds.UnitMetres), failures);
+        FitText(Gui.offerPanel!.labelTimeLimit!, GameLocalization.GetCL(TextIds.OfferTimeLimit) + ": 20:34", failures);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         EngineObject.Destroy(screen);
     }

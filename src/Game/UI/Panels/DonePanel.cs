@@ -1,4 +1,3 @@
-using System.Globalization;
 using CargoCourier.Engine;
 
 namespace CargoCourier.Game;
@@ -42,7 +41,7 @@ public sealed class DonePanel : HudPanel
         var label = labelMissionDoneMoney;
         Tweens.Value(reward, reward * 2f, 1f, v =>
         {
-            if (label != null) label!.text = prefix + v.ToString("n0", CultureInfo.CurrentCulture);
+            if (label != null) label!.text = prefix + v.ToString("n0", NumberFormats.Current);
         }).SetUpdate(true).SetTarget(this);
         MyGameSaver.PlayerMoney += reward;
         if (btnMDAds != null) btnMDAds!.interactable = false;

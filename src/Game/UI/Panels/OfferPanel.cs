@@ -9,6 +9,10 @@ public sealed class OfferPanel : HudPanel
     public List<GameObject> missionTypeGo = new();
     public Text? missionAStartText;
     public Text? labelMissionMoney;
+    public Text? labelDistance;
+    /// <summary>The time-limit line, shown only for the timed kinds.</summary>
+    public GameObject? timeLimit;
+    public Text? labelTimeLimit;
     public Button? btnMStart;
     public Button? btnMCancel;
 
@@ -36,6 +40,14 @@ public sealed class OfferPanel : HudPanel
         }
         SetText(labelMissionMoney, "T$" + reward);
         Open();
+    }
+
+    /// <summary>The route of the offer: metres to the delivery point, and the time limit (0 for none).</summary>
+    public void ShowDetails(float metres, int seconds)
+    {
+        SetText(labelDistance, GameLocalization.GetCL(TextIds.OfferDistance) + ": " + (int)metres + " " + GameLocalization.GetCL(TextIds.UnitMetres));
+        SetActive(timeLimit, seconds > 0);
+        if (seconds > 0) SetText(labelTimeLimit, GameLocalization.GetCL(TextIds.OfferTimeLimit) + ": " + MyGUIManager.TimerText(seconds));
     }
 
     private void OnStart()
