@@ -166,4 +166,13 @@ public static class TextIds
     public const int SpeedHintLast = 142;
     public const int MissionDoneHintFirst = 143;
     public const int MissionDoneHintLast = 147;
+
+    // The garage's truck names by truck index, its key lines and the paint screen's apply button.
+    public const int TruckNameFirst = 162;
+    public const int TruckNameLast = 168;
+    public const int GarageKeys = 169;
+    public const int UpgradesWithKey = 170;
+    public const int UpgradeKeys = 171;
+    public const int PaintApply = 172;
+    public const int PaintKeys = 173;
 }

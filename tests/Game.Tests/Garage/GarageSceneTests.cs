@@ -1,0 +1,1 @@
+namespace CargoCourier.Game.Tests.Garage;
