@@ -14,5 +14,17 @@ public static class UpgradeAllowance
     public static readonly float TopBoost = CarUpgrades.Boost(CarUpgrades.TopLevel);
 
     /// <summary>The template value that the upgrades raise to <paramref name="driven"/>.</summary>
-    public static float Stock(float driven) => driven / TopBoost;
+    public static float Stock(float driven)
+    {
+        float s = driven / TopBoost;
+        // Dividing and multiplying back can miss by an ulp; step to the neighbour that lands exactly,
+        // so the road figure is the catalogue's to the last bit.
+        for (int i = 0; i < 8; i++)
+        {
+            float back = CarUpgrades.Raise(s, CarUpgrades.TopLevel);
+            if (back == driven) break;
+            s = back < driven ? MathF.BitIncrement(s) : MathF.BitDecrement(s);
+        }
+        return s;
+    }
 }

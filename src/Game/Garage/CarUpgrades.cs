@@ -24,6 +24,9 @@ public sealed class CarUpgrades : Behaviour
     /// <summary>What the upgrades multiply a template value by at this level.</summary>
     public static float Boost(int level) => 1f + level / 20f;
 
+    /// <summary>A template value raised by <paramref name="level"/> upgrade levels: a twentieth of itself per level.</summary>
+    public static float Raise(float value, int level) => value + value / 20f * level;
+
     protected override void Start()
     {
         if (GetComponent<DriveController>() != null) SetCarUpgrade();
@@ -45,9 +48,9 @@ public sealed class CarUpgrades : Behaviour
         int a = MyGameSaver.GetCU(cCar, TabTorque);
         int b = MyGameSaver.GetCU(cCar, TabRpm);
         int c = MyGameSaver.GetCU(cCar, TabSteering);
-        d.engineTorque = _torque + _torque / 20f * a;
-        d.maxEngineRPM = _rpm + _rpm / 20f * b;
-        d.steerAngle = _steer + _steer / 20f * c;
-        d.highspeedsteerAngle = _steerFast + _steerFast / 20f * c;
+        d.engineTorque = Raise(_torque, a);
+        d.maxEngineRPM = Raise(_rpm, b);
+        d.steerAngle = Raise(_steer, c);
+        d.highspeedsteerAngle = Raise(_steerFast, c);
     }
 }

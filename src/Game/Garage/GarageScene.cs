@@ -9,7 +9,7 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed class GarageScene : Behaviour
 {
-    public const string SpotPrefix = "p";
+    public const string SpotPrefix = ObjectNames.GarageSpotPrefix;
     public const float GlideRate = 5f;
     public const int VideoBonus = 500;
 

@@ -9,7 +9,7 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed class GarageSceneSettingsColor : Behaviour
 {
-    public const string ModelPrefix = "Car";
+    public const string ModelPrefix = ObjectNames.GarageModelPrefix;
     public const int Price = 0;
 
     public Button? btnUColor;

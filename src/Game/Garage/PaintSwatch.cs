@@ -12,7 +12,7 @@ public sealed class PaintSwatch : Button
 
     public override void OnSubmit()
     {
-        if (screen != null && screen!.IsPreviewing(name) && screen.btnUColor != null && screen.btnUColor!.IsInteractable())
+        if (screen != null && screen!.IsPreviewing(gameObject.name) && screen.btnUColor != null && screen.btnUColor!.IsInteractable())
         {
             screen.btnUColor.onClick.Invoke();
             return;
