@@ -41,7 +41,9 @@ internal static partial class GarageUi
             float x = x0 + i * (tabW + gap);
             var tab = UI.CreateImage("Tab" + i, b, TopLeft, new Vector2(x, -14f), new Vector2(tabW, 54f), HudStyle.CardHeader, ImageShape.Rounded);
             tab.cornerRadius = 14f;
-            tab.raycastTarget = false;
+            var click = tab.gameObject.AddComponent<Button>();
+            click.colors = HudStyle.ButtonColors;
+            u.tabButtons.Add(click);
             var dot = Chip("Icon", tab.transform, Left, new Vector2(10f, 0f), new Vector2(36f, 36f), Tabs[i].icon, HudStyle.Card, TabNormal);
             u.imageList.Add(dot);
             var label = Loc("Label", tab.transform, Left, new Vector2(54f, 0f), new Vector2(tabW - 62f, 54f), Tabs[i].text, 22, TextAnchor.MiddleLeft, TabNormal, bold: true);

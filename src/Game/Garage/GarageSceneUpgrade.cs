@@ -24,6 +24,8 @@ public sealed class GarageSceneUpgrade : Behaviour
     public List<Text> textList = new();
     public Text? playerMoneyLabel;
     public GameObject? panelColor;
+    /// <summary>The tabs themselves, for the mouse: a click goes straight to that tab.</summary>
+    public List<Button> tabButtons = new();
     /// <summary>What keeps the keyboard focus on the performance tabs, whose level buttons take none.</summary>
     public Button? restFocus;
     /// <summary>A modal panel over this screen (the no-money panel): while it is up the tabs keep still.</summary>
@@ -45,6 +47,11 @@ public sealed class GarageSceneUpgrade : Behaviour
         _wired = true;
         btnL?.onClick.AddListener(() => { ClickSound.Click(); BtnLR(-1); });
         btnR?.onClick.AddListener(() => { ClickSound.Click(); BtnLR(1); });
+        for (int i = 0; i < tabButtons.Count; i++)
+        {
+            int tab = i;
+            tabButtons[i].onClick.AddListener(() => { ClickSound.Click(); BtnLR(tab - cU); });
+        }
     }
 
     protected override void OnDisable()

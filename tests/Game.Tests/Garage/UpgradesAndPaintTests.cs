@@ -26,6 +26,11 @@ public class UpgradesAndPaintTests
         for (int i = 0; i < 3; i++) u.BtnLR(1);
         Assert.Equal(3, GarageSceneUpgrade.cU);
         Assert.True(u.panelColor.activeSelf);
+
+        // A click on a tab goes straight there.
+        y.Click(u.tabButtons[1]);
+        Assert.Equal(1, GarageSceneUpgrade.cU);
+        Assert.False(u.panelColor.activeSelf);
     }
 
     [Theory]
