@@ -17,11 +17,9 @@ public static class GameContent
         UiContent.Register(engine);
         engine.Scenes.Register(StartScene, _ => new GameObject("Start").AddComponent<StartSceneScript>());
         MainMenuScene.Register(engine);
-        GarageScene.Register(engine, TruckNames);
+        GarageSceneBuilder.Register(engine);
         WorldScene.Register(engine, WorldOptions());
     }
-
-    private static readonly string[] TruckNames = TruckCatalog.Specs.Select(t => t.name).ToArray();
 
     public static WorldSceneOptions WorldOptions() => new()
     {

@@ -54,14 +54,18 @@ public static class ScreenshotTour
     {
         Scenes.AddRange(HudTour.Scenes());
         Scenes.AddRange(ServicesTour.Scenes());
+        Scenes.AddRange(GarageTour.Scenes());
     }
 
     public static int Run(string outDir)
     {
         Directory.CreateDirectory(outDir);
         int expected = 0, written = 0;
+        // CARGO_COURIER_TOUR_ONLY=30 takes only the scenes with a picture whose name starts so.
+        string? only = Environment.GetEnvironmentVariable("CARGO_COURIER_TOUR_ONLY");
         foreach (var scene in Scenes)
         {
+            if (!string.IsNullOrEmpty(only) && !scene.shots.Any(s => s.file.StartsWith(only, StringComparison.Ordinal))) continue;
             expected += scene.shots.Count;
             written += RunScene(scene, outDir);
         }

@@ -13,6 +13,7 @@ public static class TrailerTemplate
 {
     private const int P = TruckMaterials.PaintSlot, T = TruckMaterials.TrimSlot, L = TruckMaterials.LampSlot;
     public const float WheelX = 1.02f, WheelRadius = 0.4f, WheelWidth = 0.25f;
+    public const string BodyName = "TrailerBody";
 
     private static readonly Lazy<Mesh>[] Decks =
     {
@@ -42,8 +43,7 @@ public static class TrailerTemplate
             w.transform.localPosition = new Vector3(MathF.Sign(w.transform.localPosition.X) * WheelX, y, 0f);
         }
 
-        int style = model.bed switch { BedStyle.Stake => 1, BedStyle.Tow => 2, _ => 0 };
-        TruckTemplate.Visual(go, "TrailerBody", Decks[style].Value, Vector3.Zero, TruckMaterials.BodySlots(TruckMaterials.Paint(index)));
+        TruckTemplate.Visual(go, BodyName, DeckOf(index), Vector3.Zero, TruckMaterials.BodySlots(TruckMaterials.Paint(index)));
         var left = TruckTemplate.Visual(go, "TrailerWheelL", WheelL.Value, new Vector3(-WheelX, WheelRadius, 0f), TruckMaterials.Trim);
         var right = TruckTemplate.Visual(go, "TrailerWheelR", WheelR.Value, new Vector3(WheelX, WheelRadius, 0f), TruckMaterials.Trim);
         var leg = TruckTemplate.Visual(go, "Opora", Leg.Value, new Vector3(0.22f, 0f, 2.35f), TruckMaterials.Trim);
@@ -63,6 +63,15 @@ public static class TrailerTemplate
         go.AddComponent<TrailerHookup>();
         return go;
     }
+
+    /// <summary>The deck that goes behind truck <paramref name="index"/>, and the trailer's wheels, for models that only show it.</summary>
+    internal static Mesh DeckOf(int index)
+    {
+        int style = TruckCatalog.Specs[index].bed switch { BedStyle.Stake => 1, BedStyle.Tow => 2, _ => 0 };
+        return Decks[style].Value;
+    }
+
+    internal static Mesh WheelMesh(float side) => side < 0f ? WheelL.Value : WheelR.Value;
 
     /// <summary>Deck, frame, drawbar, mudguards and lamps, in the kit trailer's frame (axle at z = 0, eye at z = 2.9).</summary>
     private static Mesh Deck(BedStyle style)

@@ -9,7 +9,7 @@ namespace CargoCourier.Content;
 public static class TruckTemplate
 {
     /// <summary>Meshes of each truck, made the first time one is built.</summary>
-    private sealed class Art
+    internal sealed class Art
     {
         public required TruckShape shape;
         public required Mesh body, frontBumper, rearBumper, wheelLeft, wheelRight, driver;
@@ -41,6 +41,9 @@ public static class TruckTemplate
         return a;
     }
 
+    /// <summary>The meshes of truck <paramref name="index"/>, for models that show it without driving it.</summary>
+    internal static Art ArtOf(int index) => Arts[index].Value;
+
     public static void Populate(GameObject root, int index)
     {
         var model = TruckCatalog.Specs[index];
@@ -49,11 +52,12 @@ public static class TruckTemplate
         var l = model.layout;
 
         var drive = PickupTruckBuilder.Populate(root, l);
-        drive.engineTorque = model.engineTorque;
-        drive.maxEngineRPM = model.maxEngineRPM;
+        // The catalogue gives the figures a truck drives with; the garage's upgrades add theirs on the road.
+        drive.engineTorque = UpgradeAllowance.Stock(model.engineTorque);
+        drive.maxEngineRPM = UpgradeAllowance.Stock(model.maxEngineRPM);
         drive.maxspeed = model.maxspeed;
-        drive.steerAngle = model.steerAngle;
-        drive.highspeedsteerAngle = model.highspeedsteerAngle;
+        drive.steerAngle = UpgradeAllowance.Stock(model.steerAngle);
+        drive.highspeedsteerAngle = UpgradeAllowance.Stock(model.highspeedsteerAngle);
         // The kit turns the engine note's pitch with the rpm and plays the crash as hard as the hit.
         var sound = root.AddComponent<VehicleSound>();
         sound.engineClip = SoundBank.Engine;
@@ -61,7 +65,7 @@ public static class TruckTemplate
         sound.engineVolume = 0.45f;
 
         var paint = TruckMaterials.Paint(index);
-        Visual(root, "BodyShell", art.body, Vector3.Zero, TruckMaterials.BodySlots(paint));
+        var shell = Visual(root, "BodyShell", art.body, Vector3.Zero, TruckMaterials.BodySlots(paint));
         var frontBumper = Visual(root, "FrontBumper", art.frontBumper, new Vector3(0f, s.bottom + 0.04f, s.front + 0.06f), TruckMaterials.Trim);
         var rearBumper = Visual(root, "RearBumper", art.rearBumper, new Vector3(0f, s.bottom + 0.02f, s.rear - 0.06f), TruckMaterials.Trim);
         drive.deformableParts = new[] { frontBumper.transform, rearBumper.transform };
@@ -94,7 +98,8 @@ public static class TruckTemplate
         car.damageFactor = 1.5f;
         root.AddComponent<CoMScript>().com = l.centerOfMass;
 
-        if (model.trailer) TrailerTemplate.Attach(root, index, l);
+        var trailer = model.trailer ? TrailerTemplate.Attach(root, index, l) : null;
+        GaragePaint.Add(root, index, shell, trailer?.transform.Find(TrailerTemplate.BodyName)?.gameObject);
         SetLayer(root.transform, Layers.Vehicle);
     }
 

@@ -211,5 +211,5 @@ public static class WorldScene
     }
 
     /// <summary>The garage data object the world makes one copy of.</summary>
-    public static readonly Template GarageSettingsTemplate = new("GarageSettings", root => root.AddComponent<GarageSceneSettings>());
+    public static readonly Template GarageSettingsTemplate = GarageData.Template;
 }

@@ -4,4 +4,8 @@ namespace CargoCourier.Game;
 public static class ObjectNames
 {
     public const string LevelMap = "LevelMap";
+    /// <summary>The garage's camera spots are this and the truck index ("p0".."p6").</summary>
+    public const string GarageSpotPrefix = "p";
+    /// <summary>The garage's truck models are this and the truck index + 1 ("Car1".."Car7").</summary>
+    public const string GarageModelPrefix = "Car";
 }

@@ -180,4 +180,13 @@ public static class TextIds
     public const int KeysFrameRate = 169;
     public const int UnitFps = 170;
     public const int UnitMs = 171;
+
+    // The garage's truck names by truck index, its key lines and the paint screen's apply button.
+    public const int TruckNameFirst = 172;
+    public const int TruckNameLast = 178;
+    public const int GarageKeys = 179;
+    public const int UpgradesWithKey = 180;
+    public const int UpgradeKeys = 181;
+    public const int PaintApply = 182;
+    public const int PaintKeys = 183;
 }
