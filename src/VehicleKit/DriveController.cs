@@ -60,7 +60,7 @@ public sealed class DriveController : Behaviour
     /// Engine braking: with the throttle closed the engine holds back this share of its peak torque, a
     /// little at idle and more toward the rpm limit, so a released pedal slows the truck as a real one.
     /// </summary>
-    public float engineBrakeFactor = 0.12f;
+    public float engineBrakeFactor = 0.16f;
     /// <summary>
     /// Seconds the brake must be held at a standstill before it drives backwards; letting go and pressing
     /// it again reverses at once. A driver braking to a stop does not want to roll back into the car behind.
