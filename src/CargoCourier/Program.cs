@@ -6,16 +6,18 @@ namespace CargoCourier;
 
 public static class Program
 {
-    private const string Usage = "usage: CargoCourier [--tour OUT_DIR | --check-fonts]";
+    private const string Usage = "usage: CargoCourier [--verbose] [--tour OUT_DIR | --check-fonts]";
 
     public static int Main(string[] args)
     {
         string? tour = null;
+        bool verbose = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--tour" when i + 1 < args.Length: tour = args[++i]; break;
+                case "--verbose" or "-v": verbose = true; break;
                 // Needs no window, so it runs before the display check.
                 case "--check-fonts": return FontCheck.Run(Console.Out, Console.Error);
                 case "--help" or "-h": Console.WriteLine(Usage); return 0;
@@ -29,9 +31,11 @@ public static class Program
             return WindowHost.NoDisplayExitCode;
         }
 
-        if (tour is not null) return ScreenshotTour.Run(tour);
+        if (tour is not null) return ScreenshotTour.Run(tour, verbose);
 
-        using var engine = new GameEngine();
+        var platform = PlatformInfo.FromEnvironment();
+        using var log = GameLog.Open(platform, verbose);
+        using var engine = new GameEngine(platform, log);
         EngineServices.Install(engine);
         CargoCourier.Content.GameContent.Register(engine);
         engine.Scenes.LoadScene(CargoCourier.Content.GameContent.StartScene);

@@ -51,25 +51,25 @@ public static class ScreenshotTour
 
     static ScreenshotTour() => Scenes.AddRange(HudTour.Scenes());
 
-    public static int Run(string outDir)
+    public static int Run(string outDir, bool verbose = false)
     {
         Directory.CreateDirectory(outDir);
         int expected = 0, written = 0;
         foreach (var scene in Scenes)
         {
             expected += scene.shots.Count;
-            written += RunScene(scene, outDir);
+            written += RunScene(scene, outDir, verbose);
         }
         Console.WriteLine($"tour: {written} of {expected} screenshots written");
         return written == expected ? 0 : 1;
     }
 
-    private static int RunScene(TourScene scene, string outDir)
+    private static int RunScene(TourScene scene, string outDir, bool verbose)
     {
         // The tour's money, language and other saves go to a folder of its own, never the player's.
         var data = Path.Combine(Path.GetTempPath(), "cargo-courier-tour-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        try { return RunScene(scene, outDir, data); }
+        try { return RunScene(scene, outDir, data, verbose); }
         finally
         {
             try { Directory.Delete(data, true); }
@@ -78,9 +78,11 @@ public static class ScreenshotTour
         }
     }
 
-    private static int RunScene(TourScene scene, string outDir, string dataDirectory)
+    private static int RunScene(TourScene scene, string outDir, string dataDirectory, bool verbose)
     {
-        using var engine = new GameEngine(PlatformInfo.FromEnvironment(dataDirectory));
+        var platform = PlatformInfo.FromEnvironment(dataDirectory);
+        using var log = GameLog.Open(platform, verbose);
+        using var engine = new GameEngine(platform, log);
         EngineServices.Install(engine);
         scene.register(engine);
         engine.Scenes.LoadScene(scene.name);
