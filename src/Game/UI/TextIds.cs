@@ -166,4 +166,6 @@ public static class TextIds
     public const int SpeedHintLast = 142;
     public const int MissionDoneHintFirst = 143;
     public const int MissionDoneHintLast = 147;
+    /// <summary>The reverse gear's mark on the truck panel.</summary>
+    public const int ReverseGear = 162;
 }

@@ -15,6 +15,8 @@ public sealed class CarUI : Behaviour
     public Text? textCargo;
     public Text? textHealth;
     public Text? textTime;
+    /// <summary>The gear: "R" while reversing, else its number.</summary>
+    public Text? textGear;
     public GameObject? panelCargo;
     public GameObject? panelHealth;
     public GameObject? panelTime;
@@ -41,6 +43,7 @@ public sealed class CarUI : Behaviour
     // Runs after the truck has moved this frame, so the panel never lags a frame behind it.
     protected override void LateUpdate()
     {
+        if (textGear != null) textGear!.text = GearText.For(PlayerCar.carController);
         if (!setTarget || targetTransform == null || goTransform == null) return;
         var target = targetTransform!;
         var go = goTransform!;

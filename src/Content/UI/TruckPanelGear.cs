@@ -1,0 +1,22 @@
+using System.Numerics;
+using CargoCourier.Engine;
+using CargoCourier.Game;
+using static CargoCourier.Content.UiKit;
+
+namespace CargoCourier.Content;
+
+/// <summary>The gear mark in the floating truck panel's gauges: "R" while backing up, so a player never wonders why S drives backwards.</summary>
+public static class TruckPanelGear
+{
+    /// <summary>Adds the mark to the truck panel of the world being built; does nothing without one.</summary>
+    public static Text? Attach()
+    {
+        var ui = CarUI.carUI;
+        var gauges = ui?.transform.Find("Gauges");
+        if (ui == null || gauges is null) return null;
+        var gear = Label("Gear", gauges, BottomRight, new Vector2(-14f, 6f), new Vector2(40f, 32f), "1", 22, TextAnchor.MiddleRight, HudStyle.TextMain, bold: true);
+        gear.wrap = false;
+        ui!.textGear = gear;
+        return gear;
+    }
+}
