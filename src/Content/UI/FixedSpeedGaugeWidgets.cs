@@ -26,7 +26,7 @@ public static class FixedSpeedGaugeWidgets
         Chip("FuelIcon", chip.transform, BottomLeft, new Vector2(14f, 6f), new Vector2(26f, 26f), UIIcon.Fuel, HudStyle.Money, Color.clear);
         gauge.textFuel = Label("Fuel", chip.transform, BottomLeft, new Vector2(46f, 4f), new Vector2(100f, 30f), "100%", 20, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
         gauge.textFuel.wrap = false;
-        gauge.textGear = Label("Gear", chip.transform, BottomRight, new Vector2(-14f, 4f), new Vector2(40f, 30f), "1", 20, TextAnchor.MiddleRight, HudStyle.TextMain, bold: true);
+        gauge.textGear = Label("Gear", chip.transform, BottomRight, new Vector2(-12f, 4f), new Vector2(56f, 30f), "1", 20, TextAnchor.MiddleRight, HudStyle.TextMain, bold: true);
         gauge.textGear.wrap = false;
         return gauge;
     }

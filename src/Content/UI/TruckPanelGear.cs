@@ -8,15 +8,12 @@ namespace CargoCourier.Content;
 /// <summary>The gear mark in the floating truck panel's gauges: "R" while backing up, so a player never wonders why S drives backwards.</summary>
 public static class TruckPanelGear
 {
-    /// <summary>Adds the mark to the truck panel of the world being built; does nothing without one.</summary>
-    public static Text? Attach()
+    /// <summary>Adds the mark to the panel's gauges chip.</summary>
+    public static Text Attach(CarUI ui, Transform gauges)
     {
-        var ui = CarUI.carUI;
-        var gauges = ui?.transform.Find("Gauges");
-        if (ui == null || gauges is null) return null;
-        var gear = Label("Gear", gauges, BottomRight, new Vector2(-14f, 6f), new Vector2(40f, 32f), "1", 22, TextAnchor.MiddleRight, HudStyle.TextMain, bold: true);
+        var gear = Label("Gear", gauges, BottomRight, new Vector2(-12f, 6f), new Vector2(56f, 32f), "1", 22, TextAnchor.MiddleRight, HudStyle.TextMain, bold: true);
         gear.wrap = false;
-        ui!.textGear = gear;
+        ui.textGear = gear;
         return gear;
     }
 }

@@ -58,7 +58,6 @@ public static class WorldScene
         CameraRig();
         LevelMap(city);
         o.Hud?.Invoke();
-        TruckPanelGear.Attach();
         Managers(o);
         yield return 1f;
     }

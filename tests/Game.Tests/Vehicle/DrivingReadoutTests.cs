@@ -20,7 +20,8 @@ public class DrivingReadoutTests
         yard.Host.RunFor(1.5f);
         Assert.True(dc.reversing);
         Assert.True(dc.forwardSpeed < -2f, $"{dc.forwardSpeed:F1} km/h");
-        Assert.Equal("R", gear.text);
+        Assert.Equal(GameLocalization.GetCL(TextIds.ReverseGear), gear.text);
+        Assert.False(char.IsDigit(gear.text[0]));
 
         yard.Input.SetKey(KeyCode.S, false);
         yard.Input.SetKey(KeyCode.W, true);
