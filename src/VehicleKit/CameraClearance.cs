@@ -16,23 +16,28 @@ public sealed class CameraClearance
     public float bodyMargin = 0.4f;
     /// <summary>How fast the camera backs out again once the way is clear, as a share of the gap per second.</summary>
     public float easeOut = 3f;
-    /// <summary>Height above the vehicle's top the camera takes when even the top of the pull-in is too tight.</summary>
+    /// <summary>Air kept over the vehicle once the camera has swung up over it.</summary>
     public float overheadClearance = 1.5f;
-    /// <summary>Most the camera rises over its wanted spot to see past an obstacle close behind the vehicle.</summary>
-    public float maxLift = 6f;
+    /// <summary>Nearer than this share of its distance the camera would see only a corner of the vehicle: it swings up instead.</summary>
+    public float minViewShare = 0.55f;
 
     private Transform? _boundTo;
-    private BoxCollider[] _parts = Array.Empty<BoxCollider>();
+    // The vehicle as one box per body (the truck, its trailer) in that body's own frame: the open bed
+    // between its walls counts as inside, where a camera must never be.
+    private Transform[] _frames = Array.Empty<Transform>();
+    private Vector3[] _boxMin = Array.Empty<Vector3>(), _boxMax = Array.Empty<Vector3>();
     private Rigidbody? _body;
     private float _distance = -1f;
-    private float _lift;
+    private float _raise;
+    private float _maxRun = float.PositiveInfinity;
     private readonly Vector3[] ProbeOffsets = new Vector3[5];
 
     /// <summary>Forgets the eased distance (a camera switched on again starts where it wants to be).</summary>
     public void Reset()
     {
         _distance = -1f;
-        _lift = 0f;
+        _raise = 0f;
+        _maxRun = float.PositiveInfinity;
     }
 
     /// <summary>
@@ -43,76 +48,85 @@ public sealed class CameraClearance
     {
         Bind(target);
         pulledIn = false;
-        if ((wanted - pivot).LengthSquared() < 1e-6f) return wanted;
+        var to = wanted - pivot;
+        float len = to.Length();
+        if (len < 1e-3f) return wanted;
+        var flat = new Vector3(to.X, 0f, to.Z);
+        float flatLen = flat.Length();
+        flat = flatLen > 1e-4f ? flat / flatLen : Vector3.UnitZ;
+        float elevation = MathF.Atan2(to.Y, flatLen) * 180f / MathF.PI;
 
-        // With no room between the vehicle and the obstacle the camera rises until it sees over the roof;
-        // the least lift that leaves room is found by halving, so the camera climbs smoothly as a wall nears.
-        float lift = 0f;
-        if (!Fits(target, pivot, wanted, mask, out _))
+        // With too little room between the vehicle and an obstacle the camera swings up over the vehicle,
+        // keeping its distance, until it has room: up there it looks down past the roof instead of into
+        // the bed or the wall. The least swing that does is found by halving, so it climbs smoothly.
+        float raise = 0f;
+        var straight = Direction(flat, elevation);
+        float straightFree = FreeDistance(target, pivot, straight, len, mask);
+        // Swung up, the camera still keeps on this side of what stopped it: over a low wall it would look
+        // at the truck through the wall's top, from a tree's far side through its leaves.
+        float maxRun = straightFree < len ? straightFree * MathF.Cos(elevation * MathF.PI / 180f) : float.PositiveInfinity;
+        if (Room(target, pivot, straight, len, 0f, maxRun, mask) < 0f)
         {
             pulledIn = true;
-            float lo = 0f, hi = maxLift;
-            if (!Fits(target, pivot, wanted + Vector3.UnitY * hi, mask, out _))
+            float lo = 0f, hi = MathF.Max(0f, MaxElevation - elevation);
+            if (Room(target, pivot, Direction(flat, elevation + hi), len, hi, maxRun, mask) >= 0f)
             {
-                _distance = -1f;
-                _lift = maxLift;
-                return Overhead(target, pivot, wanted - pivot, mask);
+                for (int i = 0; i < 7; i++)
+                {
+                    float mid = (lo + hi) * 0.5f;
+                    if (Room(target, pivot, Direction(flat, elevation + mid), len, mid, maxRun, mask) >= 0f) hi = mid; else lo = mid;
+                }
             }
-            for (int i = 0; i < 6; i++)
-            {
-                float mid = (lo + hi) * 0.5f;
-                if (Fits(target, pivot, wanted + Vector3.UnitY * mid, mask, out _)) hi = mid; else lo = mid;
-            }
-            lift = hi;
+            raise = hi;
         }
+        else _maxRun = float.PositiveInfinity;
+        if (raise > 0f) _maxRun = maxRun;
         // Up at once, down gently.
-        _lift = lift >= _lift ? lift : _lift + (lift - _lift) * Math.Clamp(easeOut * dt, 0f, 1f);
-        var end = wanted + Vector3.UnitY * _lift;
-        var to = end - pivot;
-        float len = to.Length();
-        var dir = to / len;
+        _raise = raise >= _raise ? raise : _raise + (raise - _raise) * Math.Clamp(easeOut * dt, 0f, 1f);
+        float e = MathF.Min(MaxElevation, elevation + _raise);
+        var dir = Direction(flat, e);
         float free = FreeDistance(target, pivot, dir, len, mask);
-        float exit = BodyExit(pivot, dir, len);
-        float want = MathF.Min(len, free);
+        float exit = BodyExit(pivot, dir, len, MarginAt(_raise));
+        float want = MathF.Min(MathF.Min(len, free), RunLimit(e, _maxRun));
         if (want < len) pulledIn = true;
 
         // In at once (never a frame through the wall), out gently.
         if (_distance < 0f || want < _distance) _distance = want;
         else _distance += (want - _distance) * Math.Clamp(easeOut * dt, 0f, 1f);
-        _distance = MathF.Min(MathF.Max(_distance, exit), len);
+        // Only where even straight up is blocked (under a roof) may it end up nearer than the body allows.
+        _distance = MathF.Min(MathF.Max(_distance, MathF.Min(exit, free)), len);
         return pivot + dir * _distance;
     }
 
-    /// <summary>Is there room on the way from the pivot toward <paramref name="wanted"/> for the camera outside the vehicle?</summary>
-    private bool Fits(Transform target, Vector3 pivot, Vector3 wanted, int mask, out float free)
+    private static float RunLimit(float elevationDegrees, float maxRun)
     {
-        var to = wanted - pivot;
-        float len = to.Length();
-        var dir = to / len;
-        free = FreeDistance(target, pivot, dir, len, mask);
-        return free >= BodyExit(pivot, dir, len);
+        if (float.IsPositiveInfinity(maxRun)) return float.PositiveInfinity;
+        float c = MathF.Cos(elevationDegrees * MathF.PI / 180f);
+        return c > 1e-4f ? maxRun / c : float.PositiveInfinity;
     }
 
-    private Vector3 Overhead(Transform target, Vector3 pivot, Vector3 dir, int mask)
+    /// <summary>
+    /// How much room the camera has along <paramref name="dir"/> beyond what it needs (negative: too
+    /// little): it must be outside the vehicle and far enough out to see more than a corner of it.
+    /// </summary>
+    private float Room(Transform target, Vector3 pivot, Vector3 dir, float len, float raise, float maxRun, int mask)
     {
-        float top = pivot.Y;
-        for (int i = 0; i < _parts.Length; i++)
-        {
-            var p = _parts[i];
-            if (!p.isActiveAndEnabled) continue;
-            var c = p.transform.TransformPoint(p.center);
-            var e = p.size * 0.5f;
-            top = MathF.Max(top, c.Y + MathF.Abs(e.X) + MathF.Abs(e.Y) + MathF.Abs(e.Z));
-        }
-        var flat = new Vector3(dir.X, 0f, dir.Z);
-        // A little behind the middle, so the camera still looks forward and down onto the vehicle.
-        if (flat.LengthSquared() > 1e-6f) flat = Vector3.Normalize(flat) * 0.5f;
-        var above = new Vector3(pivot.X, top + overheadClearance, pivot.Z) + flat;
-        var up = above - pivot;
-        float upLen = up.Length();
-        float free = FreeDistance(target, pivot, up / upLen, upLen, mask);
-        return pivot + up / upLen * MathF.Min(upLen, free);
+        float elevation = MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)) * 180f / MathF.PI;
+        float d = MathF.Min(MathF.Min(len, FreeDistance(target, pivot, dir, len, mask)), RunLimit(elevation, maxRun));
+        float exit = BodyExit(pivot, dir, len, MarginAt(raise));
+        return MathF.Min(d - exit, d - minViewShare * len);
     }
+
+    private const float MaxElevation = 88f;
+
+    private static Vector3 Direction(Vector3 flat, float elevationDegrees)
+    {
+        float e = elevationDegrees * MathF.PI / 180f;
+        return flat * MathF.Cos(e) + Vector3.UnitY * MathF.Sin(e);
+    }
+
+    /// <summary>A camera swung up keeps more air over the roof, more as it swings, so that it climbs smoothly.</summary>
+    private float MarginAt(float raise) => bodyMargin + (overheadClearance - bodyMargin) * Math.Clamp(raise / 20f, 0f, 1f);
 
     /// <summary>Distance along the way out that a probe of <see cref="probeRadius"/> travels before it touches the scenery.</summary>
     private float FreeDistance(Transform target, Vector3 pivot, Vector3 dir, float len, int mask)
@@ -152,21 +166,17 @@ public sealed class CameraClearance
     }
 
     /// <summary>How far from the pivot the way out leaves the vehicle's own boxes, with the margin.</summary>
-    private float BodyExit(Vector3 pivot, Vector3 dir, float len)
+    private float BodyExit(Vector3 pivot, Vector3 dir, float len, float margin)
     {
         float exit = 0f;
         var end = pivot + dir * len;
-        for (int i = 0; i < _parts.Length; i++)
+        for (int i = 0; i < _frames.Length; i++)
         {
-            var p = _parts[i];
-            if (!p.isActiveAndEnabled) continue;
-            var t = p.transform;
-            // Slab test in the box's own frame: exact for a turned box, unlike its world bounds.
-            var a = t.InverseTransformPoint(pivot) - p.center;
-            var b = t.InverseTransformPoint(end) - p.center;
-            var scale = t.lossyScale;
-            var m = new Vector3(bodyMargin / MathF.Max(1e-3f, MathF.Abs(scale.X)), bodyMargin / MathF.Max(1e-3f, MathF.Abs(scale.Y)), bodyMargin / MathF.Max(1e-3f, MathF.Abs(scale.Z)));
-            var half = p.size * 0.5f + m;
+            var f = _frames[i];
+            var centre = (_boxMin[i] + _boxMax[i]) * 0.5f;
+            var a = f.InverseTransformPoint(pivot) - centre;
+            var b = f.InverseTransformPoint(end) - centre;
+            var half = (_boxMax[i] - _boxMin[i]) * 0.5f + new Vector3(margin);
             if (SegmentExit(a, b - a, half, out float tExit)) exit = MathF.Max(exit, tExit * len);
         }
         return exit;
@@ -204,11 +214,34 @@ public sealed class CameraClearance
         if (_boundTo == target) return;
         _boundTo = target;
         _body = target.GetComponent<Rigidbody>();
-        var all = target.GetComponentsInChildren<BoxCollider>();
-        int n = 0;
-        for (int i = 0; i < all.Length; i++)
-            if (!all[i].isTrigger && !all[i].CompareTag("Cargo")) all[n++] = all[i];
-        _parts = all.AsSpan(0, n).ToArray();
         _distance = -1f;
+        _raise = 0f;
+        var frames = new List<Transform>();
+        var lows = new List<Vector3>();
+        var highs = new List<Vector3>();
+        foreach (var part in target.GetComponentsInChildren<BoxCollider>())
+        {
+            if (part.isTrigger || part.CompareTag("Cargo")) continue;
+            var frame = part.attachedRigidbody?.transform ?? target;
+            int k = frames.IndexOf(frame);
+            if (k < 0)
+            {
+                k = frames.Count;
+                frames.Add(frame);
+                lows.Add(new Vector3(float.MaxValue));
+                highs.Add(new Vector3(float.MinValue));
+            }
+            var e = part.size * 0.5f;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = part.center + new Vector3((c & 1) == 0 ? -e.X : e.X, (c & 2) == 0 ? -e.Y : e.Y, (c & 4) == 0 ? -e.Z : e.Z);
+                var local = frame.InverseTransformPoint(part.transform.TransformPoint(corner));
+                lows[k] = Vector3.Min(lows[k], local);
+                highs[k] = Vector3.Max(highs[k], local);
+            }
+        }
+        _frames = frames.ToArray();
+        _boxMin = lows.ToArray();
+        _boxMax = highs.ToArray();
     }
 }

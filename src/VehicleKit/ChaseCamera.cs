@@ -21,6 +21,8 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Height above the vehicle's origin of the point the camera pulls in toward; it should be inside the vehicle.</summary>
     public float pivotHeight = 1.2f;
     public int obstacleMask = Physics.DefaultRaycastLayers;
+    /// <summary>What the camera keeps above; see-through things (a tree's crown) are never ground to stand on.</summary>
+    public int groundMask = Physics.DefaultRaycastLayers & ~(1 << Layers.TransparentFX);
     public readonly CameraClearance clearance = new();
 
     private float _yaw;
@@ -64,7 +66,7 @@ public sealed class ChaseCamera : Behaviour
         // the vehicle and the camera.
         float from = MathF.Max(wanted.Y + 2f, pivot.Y + 0.5f);
         var probe = new Vector3(wanted.X, from, wanted.Z);
-        if (Physics.Raycast(probe, -Vector3.UnitY, out var ground, from - wanted.Y + minGroundClearance + 5f, obstacleMask) && !IsTarget(ground.collider))
+        if (Physics.Raycast(probe, -Vector3.UnitY, out var ground, from - wanted.Y + minGroundClearance + 5f, groundMask) && !IsTarget(ground.collider))
             wanted.Y = MathF.Max(wanted.Y, ground.point.Y + minGroundClearance);
         wanted = clearance.Resolve(target, pivot, wanted, obstacleMask, dt, out _);
 

@@ -25,6 +25,10 @@ public class CameraClearanceTests
         bool outside = MathF.Abs(l.X) > Layout.width / 2f + 0.1f || l.Z < -Layout.length / 2f - 0.1f || l.Z > Layout.length / 2f + 0.1f || l.Y > top + 0.1f;
         Assert.True(outside, $"{when}: camera inside the truck at {l} (truck frame)");
         Assert.True(cam.Z > wallFace + 0.1f, $"{when}: camera at z {cam.Z:F2}, behind the wall's face at {wallFace:F2}");
+        // And it sees the truck: nothing but the truck itself is on the line to its middle.
+        var middle = truck.position + truck.up * 1f;
+        if (Physics.Linecast(cam, middle, out var hit))
+            Assert.True(hit.collider.transform.IsChildOf(truck), $"{when}: {hit.collider.name} hides the truck");
     }
 
     [Theory]

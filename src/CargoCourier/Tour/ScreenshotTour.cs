@@ -35,6 +35,7 @@ public static class ScreenshotTour
         }),
         TruckShowroom.Tour,
         MissionTour.Tour,
+        DrivingTour.Tour,
     };
 
     private static void Overview()
