@@ -55,6 +55,62 @@ public class CityDrivingTests
         Assert.True(Physics.GetIgnoreLayerCollision(CityBuilder.SeeThroughLayer, Layers.Vehicle));
     }
 
+    private sealed class Hits : ICollisionReport
+    {
+        public readonly List<float> speeds = new();
+        public void OnVehicleCollision(float relativeSpeed) => speeds.Add(relativeSpeed);
+    }
+
+    [Theory]
+    // truck of the garage (4 and 6 tow a trailer), lane loop followed
+    [InlineData(0, 0)]
+    [InlineData(0, 2)]
+    [InlineData(4, 0)]
+    [InlineData(6, 1)]
+    public void A_truck_that_keeps_to_its_lane_through_the_junctions_hits_nothing(int truckIndex, int laneIndex)
+    {
+        CargoCourier.Game.Tests.Support.TruckYard.ResetProcessState();
+        using var host = new HeadlessHost(new HeadlessHostOptions { Setup = GameContent.Register, FrameTime = 0.02f });
+        MyGameSaver.PlayerCCar = truckIndex;
+        host.LoadScene("World");
+        host.RunFor(1.2f);
+        var truck = PlayerCar.carController!;
+        var hits = new Hits();
+        truck.collisionReport = hits;
+        // The test steers: the pedals and wheel are written, not read from the controls.
+        KitSettings.controllerType = ControllerType.Touch;
+        var lane = WorldScene.Layout.Lanes[laneIndex].Waypoints;
+        Place(truck, lane[0], lane[1] - lane[0]);
+        host.Step(20);
+
+        int next = 1;
+        float slowest = float.MaxValue, travelled = 0f;
+        var last = truck.transform.position;
+        for (int step = 0; step < 4000; step++)
+        {
+            // Follow the lane a car length ahead, at a town speed, as a careful driver would.
+            var pos = truck.transform.position;
+            while (Flat(pos - lane[next]).Length() < 7f) next = (next + 1) % lane.Count;
+            var local = truck.transform.InverseTransformPoint(lane[next]);
+            float alpha = MathF.Atan2(local.X, local.Z);
+            float ahead = MathF.Max(3f, new Vector2(local.X, local.Z).Length());
+            float steerDegrees = MathF.Atan(2f * 3.2f * MathF.Sin(alpha) / ahead) * 180f / MathF.PI;
+            truck.steerInput = Math.Clamp(steerDegrees / truck.SteerLockAt(truck.speed), -1f, 1f);
+            float e = 35f - truck.forwardSpeed;
+            truck.gasInput = Math.Clamp(e * 0.3f, 0f, 1f);
+            truck.brakeInput = Math.Clamp(-e * 0.3f, 0f, 1f);
+            host.Step();
+            travelled += Vector3.Distance(last, truck.transform.position);
+            last = truck.transform.position;
+            if (step > 400) slowest = MathF.Min(slowest, truck.speed);
+        }
+        Assert.True(hits.speeds.Count == 0, $"hit something {hits.speeds.Count} times, at {string.Join(", ", hits.speeds.Select(v => v.ToString("F1")))} m/s");
+        Assert.True(slowest > 25f, $"slowed to {slowest:F1} km/h");
+        Assert.True(travelled > 700f, $"only {travelled:F0} m");
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
     private static Vector3 Nearest(IReadOnlyList<Vector3> line, Vector3 p)
     {
         var a = line[0];
