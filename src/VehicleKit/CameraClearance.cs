@@ -65,13 +65,13 @@ public sealed class CameraClearance
         // Swung up, the camera still keeps on this side of what stopped it: over a low wall it would look
         // at the truck through the wall's top, from a tree's far side through its leaves.
         float maxRun = straightFree < len ? straightFree * MathF.Cos(elevation * MathF.PI / 180f) : float.PositiveInfinity;
-        if (Room(target, pivot, straight, len, 0f, maxRun, mask) < 0f)
+        if (Room(straight, len, 0f, maxRun, straightFree, BodyExit(pivot, straight, len, bodyMargin)) < 0f)
         {
             pulledIn = true;
             float lo = 0f, hi = MathF.Max(0f, MaxElevation - elevation);
             if (Room(target, pivot, Direction(flat, elevation + hi), len, hi, maxRun, mask) >= 0f)
             {
-                for (int i = 0; i < 7; i++)
+                for (int i = 0; i < 5; i++)
                 {
                     float mid = (lo + hi) * 0.5f;
                     if (Room(target, pivot, Direction(flat, elevation + mid), len, mid, maxRun, mask) >= 0f) hi = mid; else lo = mid;
@@ -84,8 +84,8 @@ public sealed class CameraClearance
         // Up at once, down gently.
         _raise = raise >= _raise ? raise : _raise + (raise - _raise) * Math.Clamp(easeOut * dt, 0f, 1f);
         float e = MathF.Min(MaxElevation, elevation + _raise);
-        var dir = Direction(flat, e);
-        float free = FreeDistance(target, pivot, dir, len, mask);
+        var dir = e == elevation ? straight : Direction(flat, e);
+        float free = e == elevation ? straightFree : FreeDistance(target, pivot, dir, len, mask);
         float exit = BodyExit(pivot, dir, len, MarginAt(_raise));
         float want = MathF.Min(MathF.Min(len, free), RunLimit(e, _maxRun));
         if (want < len) pulledIn = true;
@@ -96,6 +96,14 @@ public sealed class CameraClearance
         // Only where even straight up is blocked (under a roof) may it end up nearer than the body allows.
         _distance = MathF.Min(MathF.Max(_distance, MathF.Min(exit, free)), len);
         return pivot + dir * _distance;
+    }
+
+    private const float MaxElevation = 88f;
+
+    private static Vector3 Direction(Vector3 flat, float elevationDegrees)
+    {
+        float e = elevationDegrees * MathF.PI / 180f;
+        return flat * MathF.Cos(e) + Vector3.UnitY * MathF.Sin(e);
     }
 
     private static float RunLimit(float elevationDegrees, float maxRun)
@@ -109,20 +117,14 @@ public sealed class CameraClearance
     /// How much room the camera has along <paramref name="dir"/> beyond what it needs (negative: too
     /// little): it must be outside the vehicle and far enough out to see more than a corner of it.
     /// </summary>
-    private float Room(Transform target, Vector3 pivot, Vector3 dir, float len, float raise, float maxRun, int mask)
+    private float Room(Transform target, Vector3 pivot, Vector3 dir, float len, float raise, float maxRun, int mask) =>
+        Room(dir, len, raise, maxRun, FreeDistance(target, pivot, dir, len, mask), BodyExit(pivot, dir, len, MarginAt(raise)));
+
+    private float Room(Vector3 dir, float len, float raise, float maxRun, float free, float exit)
     {
         float elevation = MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)) * 180f / MathF.PI;
-        float d = MathF.Min(MathF.Min(len, FreeDistance(target, pivot, dir, len, mask)), RunLimit(elevation, maxRun));
-        float exit = BodyExit(pivot, dir, len, MarginAt(raise));
+        float d = MathF.Min(MathF.Min(len, free), RunLimit(elevation, maxRun));
         return MathF.Min(d - exit, d - minViewShare * len);
-    }
-
-    private const float MaxElevation = 88f;
-
-    private static Vector3 Direction(Vector3 flat, float elevationDegrees)
-    {
-        float e = elevationDegrees * MathF.PI / 180f;
-        return flat * MathF.Cos(e) + Vector3.UnitY * MathF.Sin(e);
     }
 
     /// <summary>A camera swung up keeps more air over the roof, more as it swings, so that it climbs smoothly.</summary>
