@@ -6,7 +6,7 @@ namespace CargoCourier;
 
 public static class Program
 {
-    private const string Usage = "usage: CargoCourier [--tour OUT_DIR | --check-fonts]";
+    private const string Usage = "usage: CargoCourier [--verbose] [--tour OUT_DIR | --check-fonts]";
 
     /// <summary>Exit code for a command line the game cannot act on (a screenshot folder it cannot write, say).</summary>
     public const int BadArgumentExitCode = 2;
@@ -16,11 +16,13 @@ public static class Program
         // Before anything formats a number or starts a process: a malformed locale would kill the game here.
         System.Globalization.CultureInfo culture = SystemCulture.Settle();
         string? tour = null;
+        bool verbose = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--tour" when i + 1 < args.Length: tour = args[++i]; break;
+                case "--verbose" or "-v": verbose = true; break;
                 // Needs no window, so it runs before the display check.
                 case "--check-fonts": return FontCheck.Run(Console.Out, Console.Error);
                 case "--help" or "-h": Console.WriteLine(Usage); return 0;
@@ -40,11 +42,13 @@ public static class Program
             return WindowHost.NoDisplayExitCode;
         }
 
-        if (tour is not null) return ScreenshotTour.Run(tour);
+        if (tour is not null) return ScreenshotTour.Run(tour, verbose);
 
-        using var engine = new GameEngine();
+        var platform = PlatformInfo.FromEnvironment();
+        using var log = GameLog.Create(verbose);
+        using var engine = new GameEngine(platform, log);
         // Only the copy that owns the data folder writes its log; a second copy would interleave with it.
-        if (engine.DataLock.Held) engine.Log.OpenFile(Path.Combine(engine.Platform.dataDirectory, HeadlessHost.LogFileName));
+        if (engine.DataLock.Held) engine.Log.OpenFile(Path.Combine(engine.Platform.dataDirectory, GameLog.FileName));
         else Debug.LogWarning($"Data folder {engine.Platform.dataDirectory}: {engine.DataLock.Reason}; this copy does not write its log or progress there");
         var locale = SystemCulture.LocaleName(Environment.GetEnvironmentVariable);
         if (culture.Name.Length == 0 && !SystemCulture.IsNeutral(locale)) Debug.Log($"Locale '{locale}' is not one this system knows; using neutral formatting and treating the language as other");

@@ -5,7 +5,8 @@ namespace CargoCourier.VehicleKit;
 
 /// <summary>
 /// Follows a vehicle from behind and above: heading and height ease toward the target's, the view looks a
-/// little ahead of the vehicle as it speeds up, and the camera never ends up under the ground or inside a wall.
+/// little ahead of the vehicle as it speeds up, and the camera comes in front of anything that would hide the
+/// vehicle, never ending up under the ground, inside a wall or inside the vehicle.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
@@ -17,7 +18,12 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Seconds of the target's velocity to look ahead by.</summary>
     public float lookAhead = 0.4f;
     public float minGroundClearance = 0.5f;
+    /// <summary>Height above the vehicle's origin of the point the camera pulls in toward; it should be inside the vehicle.</summary>
+    public float pivotHeight = 1.2f;
     public int obstacleMask = Physics.DefaultRaycastLayers;
+    /// <summary>What the camera keeps above; see-through things (a tree's crown) are never ground to stand on.</summary>
+    public int groundMask = Physics.DefaultRaycastLayers & ~(1 << Layers.TransparentFX);
+    public readonly CameraClearance clearance = new();
 
     private float _yaw;
     private float _height;
@@ -25,7 +31,11 @@ public sealed class ChaseCamera : Behaviour
     private Transform? _rbOf;
     private Rigidbody? _rb;
 
-    protected override void OnEnable() => _placed = false;
+    protected override void OnEnable()
+    {
+        _placed = false;
+        clearance.Reset();
+    }
 
     protected override void LateUpdate()
     {
@@ -47,17 +57,18 @@ public sealed class ChaseCamera : Behaviour
         }
         float rad = _yaw * MathF.PI / 180f;
         var back = new Vector3(-MathF.Sin(rad), 0f, -MathF.Cos(rad));
-        var pivot = target.position + Vector3.UnitY * 1f;
+        var pivot = target.position + target.up * pivotHeight;
         var wanted = target.position + back * distance;
         wanted.Y = _height;
 
-        // Pull in before anything between the vehicle and the camera, then keep clear of the ground under it.
-        var toCam = wanted - pivot;
-        float len = toCam.Length();
-        if (len > 1e-3f && Physics.Raycast(pivot, toCam / len, out var hit, len, obstacleMask) && !IsTarget(hit.collider))
-            wanted = pivot + toCam / len * MathF.Max(0.5f, hit.distance - 0.3f);
-        if (Physics.Raycast(wanted + Vector3.UnitY * 50f, -Vector3.UnitY, out var ground, 100f, obstacleMask) && !IsTarget(ground.collider))
+        // Keep clear of the ground under the camera (looking down from just above it: from high up the ray
+        // would land on a tree's crown and lift the camera over it), then pull in before anything between
+        // the vehicle and the camera.
+        float from = MathF.Max(wanted.Y + 2f, pivot.Y + 0.5f);
+        var probe = new Vector3(wanted.X, from, wanted.Z);
+        if (Physics.Raycast(probe, -Vector3.UnitY, out var ground, from - wanted.Y + minGroundClearance + 5f, groundMask) && !IsTarget(ground.collider))
             wanted.Y = MathF.Max(wanted.Y, ground.point.Y + minGroundClearance);
+        wanted = clearance.Resolve(target, pivot, wanted, obstacleMask, dt, out _);
 
         var look = target.position + Vector3.UnitY * 1f;
         if (_rbOf != target) { _rbOf = target; _rb = target.GetComponent<Rigidbody>(); }

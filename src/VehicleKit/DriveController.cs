@@ -19,6 +19,9 @@ public sealed class DriveController : Behaviour
     private float _gas, _brake, _steer, _handbrake, _boost = 1f;
     private bool _badInput;
     private float _shiftTimer;
+    private float _steer01;
+    private float _standingBrakeTime;
+    private bool _brakeWasDown;
     private Vector3[]? _restPositions;
 
     // ---- the vehicle ----
@@ -56,6 +59,27 @@ public sealed class DriveController : Behaviour
     /// <summary>Air drag: force = coefficient × speed², N at m/s.</summary>
     public float dragCoefficient = 0.8f;
 
+    // ---- feel ----
+    /// <summary>
+    /// Engine braking: with the throttle closed the engine holds back this share of its peak torque, a
+    /// little at idle and more toward the rpm limit, so a released pedal slows the truck as a real one.
+    /// </summary>
+    public float engineBrakeFactor = 0.16f;
+    /// <summary>
+    /// Seconds the brake must be held at a standstill before it drives backwards; letting go and pressing
+    /// it again reverses at once. A driver braking to a stop does not want to roll back into the car behind.
+    /// </summary>
+    public float reverseDelay = 0.3f;
+    /// <summary>Share of the handbrake's torque the front wheels get; the rears lock and slide.</summary>
+    public float handbrakeFrontShare = 0.35f;
+    /// <summary>
+    /// How fast the steering follows its input, in full locks per second (0: at once); it is halved at
+    /// <see cref="highspeedsteerAngleAtspeed"/>. Keyboard taps then turn the wheels a little, not to full lock.
+    /// </summary>
+    public float steerRate;
+    /// <summary>Full locks per second the steering comes back toward the middle when the input eases off.</summary>
+    public float steerReturnRate;
+
     // ---- control ----
     public bool canControl = true;
     public bool AIController;
@@ -79,6 +103,8 @@ public sealed class DriveController : Behaviour
     public float engineRPM { get; private set; }
     public int currentGear { get; private set; }
     public bool reversing { get; private set; }
+    /// <summary>The rear wheels are locked by the handbrake.</summary>
+    public bool handbrakeLocked { get; private set; }
     /// <summary>The steering angle the front wheels are at now, degrees.</summary>
     public float currentSteerAngle { get; private set; }
     public float enginePitch { get; private set; } = 1f;
@@ -129,13 +155,10 @@ public sealed class DriveController : Behaviour
         float steer = canControl ? Math.Clamp(_steer, -1f, 1f) : 0f;
         float handbrake = canControl ? _handbrake : 0f;
 
-        float t = highspeedsteerAngleAtspeed > 0f ? Math.Clamp(speed / highspeedsteerAngleAtspeed, 0f, 1f) : 1f;
-        currentSteerAngle = steer * (steerAngle + (highspeedsteerAngle - steerAngle) * t);
+        currentSteerAngle = FollowSteering(steer, Time.deltaTime) * SteerLockAt(speed);
         for (int i = 0; i < frontWheels.Length; i++) frontWheels[i].steerAngle = currentSteerAngle;
 
-        // Holding the brake at a standstill selects reverse, and the brake pedal then drives backwards.
-        if (brake > 0.1f && gas <= 0f && forwardSpeed < 1f) reversing = true;
-        else if (gas > 0f || forwardSpeed > 3f) reversing = false;
+        SelectDirection(gas, brake, Time.deltaTime);
         float throttle = reversing ? brake : gas;
         float wheelBrake = reversing ? 0f : brake;
         if (reversing ? -forwardSpeed >= maxReverseSpeed : speed >= maxspeed) throttle = 0f;
@@ -148,17 +171,24 @@ public sealed class DriveController : Behaviour
         if (reversing) wheelTorque = -wheelTorque;
 
         int driven = DrivenCount();
+        // A closed throttle drags on the driven wheels through the gearbox; a stopped truck has nothing to hold back.
+        float engineDrag = throttle <= 0.01f && speed > 1f ? EngineBrakeTorque() * ratio * drivetrainEfficiency : 0f;
+        float drivenDrag = driven > 0 ? engineDrag / driven : 0f;
+        handbrakeLocked = handbrake > 0.5f;
         for (int i = 0; i < frontWheels.Length; i++)
         {
             var w = frontWheels[i];
-            w.motorTorque = driveType != DriveType.RearWheel && driven > 0 ? wheelTorque / driven : 0f;
-            w.brakeTorque = wheelBrake * brakeTorque;
+            bool drivenWheel = driveType != DriveType.RearWheel && driven > 0;
+            w.motorTorque = drivenWheel ? wheelTorque / driven : 0f;
+            w.brakeTorque = wheelBrake * brakeTorque + handbrake * handbrakeTorque * handbrakeFrontShare + (drivenWheel ? drivenDrag : 0f);
         }
         for (int i = 0; i < rearWheels.Length; i++)
         {
             var w = rearWheels[i];
-            w.motorTorque = driveType != DriveType.FrontWheel && driven > 0 ? wheelTorque / driven : 0f;
-            w.brakeTorque = wheelBrake * brakeTorque + handbrake * handbrakeTorque;
+            bool drivenWheel = driveType != DriveType.FrontWheel && driven > 0;
+            w.motorTorque = drivenWheel ? wheelTorque / driven : 0f;
+            w.brakeTorque = wheelBrake * brakeTorque + handbrake * handbrakeTorque + (drivenWheel ? drivenDrag : 0f);
+            w.locked = handbrakeLocked;
         }
 
         float vl = v.Length();
@@ -168,6 +198,57 @@ public sealed class DriveController : Behaviour
         float rpm01 = (engineRPM - minEngineRPM) / MathF.Max(1f, maxEngineRPM - minEngineRPM);
         enginePitch = 0.8f + 1.2f * Math.Clamp(rpm01, 0f, 1f);
         engineVolume = 0.35f + 0.65f * throttle;
+    }
+
+    /// <summary>The steering lock at a speed (km/h): full at a standstill, narrowing quickly at first so town speeds are already calm.</summary>
+    public float SteerLockAt(float kmh)
+    {
+        float t = highspeedsteerAngleAtspeed > 0f ? Math.Clamp(kmh / highspeedsteerAngleAtspeed, 0f, 1f) : 1f;
+        t = 1f - (1f - t) * (1f - t);
+        return steerAngle + (highspeedsteerAngle - steerAngle) * t;
+    }
+
+    /// <summary>Moves the steering (−1..1 of the lock) toward the input at the steering rates; returns where it is.</summary>
+    private float FollowSteering(float input, float dt)
+    {
+        if (steerRate <= 0f) return _steer01 = input;
+        float slow = 1f - 0.5f * (highspeedsteerAngleAtspeed > 0f ? Math.Clamp(speed / highspeedsteerAngleAtspeed, 0f, 1f) : 1f);
+        // Toward the middle (or across it) the wheel comes back at the return rate, outward at the steering rate.
+        bool centring = MathF.Abs(input) < MathF.Abs(_steer01) || input * _steer01 < 0f;
+        float rate = (centring ? MathF.Max(steerRate, steerReturnRate) : steerRate) * slow;
+        float step = rate * dt;
+        _steer01 = input > _steer01 ? MathF.Min(input, _steer01 + step) : MathF.Max(input, _steer01 - step);
+        return _steer01;
+    }
+
+    /// <summary>
+    /// Forward or reverse. Holding the brake at a standstill selects reverse after <see cref="reverseDelay"/>,
+    /// or at once on a fresh press; then the brake pedal drives backwards.
+    /// </summary>
+    private void SelectDirection(float gas, float brake, float dt)
+    {
+        bool brakeDown = brake > 0.1f && gas <= 0f;
+        bool standing = MathF.Abs(forwardSpeed) < 1f;
+        if (reversing)
+        {
+            if (gas > 0f || forwardSpeed > 3f) reversing = false;
+        }
+        else if (brakeDown && standing)
+        {
+            // A press that starts while standing is a request to back up; one held from a stop must wait.
+            if (!_brakeWasDown) _standingBrakeTime = reverseDelay;
+            _standingBrakeTime += dt;
+            if (_standingBrakeTime >= reverseDelay) reversing = true;
+        }
+        else _standingBrakeTime = 0f;
+        if (!brakeDown) _standingBrakeTime = 0f;
+        _brakeWasDown = brakeDown;
+    }
+
+    private float EngineBrakeTorque()
+    {
+        float rpm01 = Math.Clamp(engineRPM / MathF.Max(1f, maxEngineRPM), 0f, 1f);
+        return engineBrakeFactor * engineTorque * (0.3f + 0.7f * rpm01);
     }
 
     private int DrivenCount() => driveType switch

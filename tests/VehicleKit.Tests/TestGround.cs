@@ -102,8 +102,7 @@ internal sealed class TestGround : IDisposable
             float cross = f.Z * tangent.X - f.X * tangent.Z;
             float headingError = MathF.Asin(Math.Clamp(cross, -1, 1)) * 180f / MathF.PI;
             float steerDeg = MathF.Atan(wheelBase / radius) * 180f / MathF.PI + headingError * 2f + (r - radius) * 4f;
-            float tt = Math.Clamp(truck.speed / truck.highspeedsteerAngleAtspeed, 0, 1);
-            float maxSteer = truck.steerAngle + (truck.highspeedsteerAngle - truck.steerAngle) * tt;
+            float maxSteer = truck.SteerLockAt(truck.speed);
             truck.steerInput = Math.Clamp(steerDeg / maxSteer, -1, 1);
             Cruise(truck, kmh);
             Step();

@@ -36,6 +36,7 @@ public static class ScreenshotTour
         TruckShowroom.Tour,
         MissionTour.Tour,
         TrafficTour.Tour,
+        DrivingTour.Tour,
     };
 
     private static void Overview()
@@ -57,7 +58,7 @@ public static class ScreenshotTour
         Scenes.AddRange(GarageTour.Scenes());
     }
 
-    public static int Run(string outDir)
+    public static int Run(string outDir, bool verbose = false)
     {
         Directory.CreateDirectory(outDir);
         int expected = 0, written = 0;
@@ -67,18 +68,18 @@ public static class ScreenshotTour
         {
             if (!string.IsNullOrEmpty(only) && !scene.shots.Any(s => s.file.StartsWith(only, StringComparison.Ordinal))) continue;
             expected += scene.shots.Count;
-            written += RunScene(scene, outDir);
+            written += RunScene(scene, outDir, verbose);
         }
         Console.WriteLine($"tour: {written} of {expected} screenshots written");
         return written == expected ? 0 : 1;
     }
 
-    private static int RunScene(TourScene scene, string outDir)
+    private static int RunScene(TourScene scene, string outDir, bool verbose)
     {
         // The tour's money, language and other saves go to a folder of its own, never the player's.
         var data = Path.Combine(Path.GetTempPath(), "cargo-courier-tour-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
-        try { return RunScene(scene, outDir, data); }
+        try { return RunScene(scene, outDir, data, verbose); }
         finally
         {
             try { Directory.Delete(data, true); }
@@ -87,9 +88,11 @@ public static class ScreenshotTour
         }
     }
 
-    private static int RunScene(TourScene scene, string outDir, string dataDirectory)
+    private static int RunScene(TourScene scene, string outDir, string dataDirectory, bool verbose)
     {
-        using var engine = new GameEngine(PlatformInfo.FromEnvironment(dataDirectory));
+        var platform = PlatformInfo.FromEnvironment(dataDirectory);
+        using var log = GameLog.Open(platform, verbose);
+        using var engine = new GameEngine(platform, log);
         EngineServices.Install(engine);
         scene.register(engine);
         engine.Scenes.LoadScene(scene.name);

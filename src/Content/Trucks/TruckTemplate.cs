@@ -58,6 +58,10 @@ public static class TruckTemplate
         drive.maxspeed = model.maxspeed;
         drive.steerAngle = UpgradeAllowance.Stock(model.steerAngle);
         drive.highspeedsteerAngle = UpgradeAllowance.Stock(model.highspeedsteerAngle);
+        // Keys and buttons are all-or-nothing: the wheels follow them over a fraction of a second, so a tap
+        // nudges the truck and full lock takes a deliberate hold.
+        drive.steerRate = 2.5f;
+        drive.steerReturnRate = 4f;
         // The kit turns the engine note's pitch with the rpm and plays the crash as hard as the hit.
         var sound = root.AddComponent<VehicleSound>();
         sound.engineClip = SoundBank.Engine;

@@ -31,6 +31,7 @@ public static partial class WorldHud
         Chip("FuelIcon", main.transform, BottomLeft, new Vector2(40f, 8f), new Vector2(28f, 28f), UIIcon.Fuel, HudStyle.Money, Color.clear);
         ui.textfuel = Label("Fuel", main.transform, BottomLeft, new Vector2(74f, 6f), new Vector2(110f, 32f), "100%", 22, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
         ui.textfuel.wrap = false;
+        TruckPanelGear.Attach(ui, main.transform);
 
         var rows = UI.CreateRect("MissionRows", root, Top, new Vector2(0f, -84f), new Vector2(TruckPanelSize.X, 106f));
         ui.panelTime = Row(rows, "Time", UIIcon.Clock, HudStyle.Time, TextIds.HudTime, "0:00", out var time);

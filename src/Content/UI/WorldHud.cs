@@ -34,6 +34,7 @@ public static partial class WorldHud
         BuildTopBar(hud.transform, gui);
         BuildBubble(hud.transform, gui);
         BuildControls(hud.transform);
+        FixedSpeedGaugeWidgets.Build(hud.transform);
         BuildPanels(panels.transform, gui);
         BuildTruckPanel(hud);
 

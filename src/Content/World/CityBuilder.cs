@@ -17,6 +17,7 @@ public static class CityBuilder
     public static GameObject Build(CityLayout city)
     {
         var root = new GameObject("City");
+        SeeThroughCollidesWithNothing();
         Ground(root, city);
         foreach (var road in city.Roads) Road(root, road);
         foreach (var x in city.Intersections) Junction(root, x);
@@ -192,6 +193,22 @@ public static class CityBuilder
         var c = go.AddComponent<BoxCollider>();
         c.size = new Vector3(0.45f, 3f, 0.45f);
         c.center = new Vector3(0f, 1.5f, 0f);
+        // The crown stops nothing but the cameras' sight: a chase camera comes in front of it instead of
+        // ending up inside a screenful of leaves.
+        float sc = big ? 1.4f : 1f;
+        var crown = new GameObject("Crown") { layer = SeeThroughLayer };
+        crown.transform.SetParent(go.transform, false);
+        var cc = crown.AddComponent<BoxCollider>();
+        cc.size = new Vector3(2.6f * sc, 2.6f * sc, 2.6f * sc);
+        cc.center = new Vector3(0f, 3.4f * sc, 0f);
+    }
+
+    /// <summary>Foliage that ray casts see and bodies pass through.</summary>
+    public const int SeeThroughLayer = Layers.TransparentFX;
+
+    private static void SeeThroughCollidesWithNothing()
+    {
+        for (int l = 0; l < Layers.Count; l++) Physics.IgnoreLayerCollision(SeeThroughLayer, l);
     }
 
     private static Mesh TreeMesh(float s)

@@ -22,6 +22,14 @@ public sealed class EngineLog : IDisposable
     public long MaxFileBytes { get; private set; } = DefaultMaxFileBytes;
 
     public bool WriteToConsole { get; set; } = true;
+    /// <summary>
+    /// The least level the console shows; the log file gets every line. A player's terminal should not
+    /// scroll with every bump and trigger the game notes down.
+    /// </summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    /// <summary>Where the console lines go (information, then warnings and errors); null is the process's console.</summary>
+    public TextWriter? ConsoleOut { get; set; }
+    public TextWriter? ConsoleError { get; set; }
     public string? FilePath { get; private set; }
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
@@ -96,10 +104,10 @@ public sealed class EngineLog : IDisposable
         {
             if (_recent.Count == RecentCapacity) _recent.Dequeue();
             _recent.Enqueue(line);
-            if (WriteToConsole)
+            if (WriteToConsole && level >= ConsoleLevel)
             {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line);
-                else Console.Error.WriteLine(line);
+                if (level == LogLevel.Info) (ConsoleOut ?? Console.Out).WriteLine(line);
+                else (ConsoleError ?? Console.Error).WriteLine(line);
             }
             WriteToFile(line);
         }

@@ -23,6 +23,10 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         W.Raycast(origin, direction, out hitInfo, maxDistance, layerMask);
 
+    /// <summary>As <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int)"/>, looking through every collider of <paramref name="ignore"/> (a camera seeing past its own vehicle).</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance, int layerMask, Rigidbody? ignore) =>
+        W.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, ignore?.Body);
+
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         W.Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask);
 

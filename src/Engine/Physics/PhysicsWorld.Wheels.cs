@@ -95,25 +95,43 @@ public sealed partial class PhysicsWorld
             var s = Vector3.Normalize(Vector3.Cross(n, f));
             float vf = Vector3.Dot(pv, f);
             float vs = Vector3.Dot(pv, s);
+            // Gravity is added after the tyres have pushed: a braked or parked tyre that aims only at the
+            // velocity it sees lets a truck on a slope creep downhill forever.
+            var g = gravity * dt;
+            float holdF = vf + Vector3.Dot(g, f);
+            float holdS = vs + Vector3.Dot(g, s);
 
             var lateralAt = r + up * w.forceAppPointDistance;
             float ms = EffectiveMass(body, lateralAt, s) / grounded;
             float mf = EffectiveMass(body, r, f) / grounded;
-            float js = -vs * ms * SideRelaxation;
+            float js = -holdS * ms * SideRelaxation;
             float jf = w.motorTorque / w.radius * dt;
             float brake = w.brakeTorque / w.radius * dt;
-            if (brake > 0f) jf += Math.Clamp(-vf * mf, -brake, brake);
+            // A braked wheel that is all but stopped holds on its own: shared out among the wheels one by one,
+            // its hold would fall short of the downhill pull each step.
+            if (brake > 0f) jf += Math.Clamp(-holdF * (MathF.Abs(holdF) < 0.5f ? mf * grounded : mf), -brake, brake);
             else
             {
                 float roll = w.rollingResistance * load * dt;
-                jf += Math.Clamp(-vf * mf, -roll, roll);
+                jf += Math.Clamp(-holdF * mf, -roll, roll);
             }
 
             // Friction ellipse: what the tyre can carry shrinks with the load on it.
             float maxF = w.forwardFriction * load * dt;
             float maxS = w.sidewaysFriction * load * dt;
             float slipF = 0f, slipS = 0f;
-            if (maxF > 0f && maxS > 0f)
+            float slideSpeed = MathF.Sqrt(vf * vf + vs * vs);
+            if (w.locked && slideSpeed > 0.3f && maxF > 0f && maxS > 0f)
+            {
+                // A locked tyre slides: its whole grip goes against its motion over the ground, none is left
+                // to steer by, and it never pushes harder than it takes to stop that motion.
+                float kf = w.slidingFriction * vf / slideSpeed, ks = w.slidingFriction * vs / slideSpeed;
+                jf = -MathF.Min(maxF * MathF.Abs(kf), MathF.Abs(vf) * mf) * MathF.Sign(vf);
+                js = -MathF.Min(maxS * MathF.Abs(ks), MathF.Abs(vs) * ms * SideRelaxation) * MathF.Sign(vs);
+                slipF = -MathF.Sign(vf);
+                slipS = MathF.Sign(vs) * MathF.Abs(ks);
+            }
+            else if (maxF > 0f && maxS > 0f)
             {
                 float e = MathF.Sqrt(jf * jf / (maxF * maxF) + js * js / (maxS * maxS));
                 if (e > 1f)
@@ -137,7 +155,7 @@ public sealed partial class PhysicsWorld
             hit.forwardSlip = slipF;
             hit.sidewaysSlip = MathF.Abs(slipS) > MathF.Abs(angleSlip) ? slipS : angleSlip;
             w.Hit = hit;
-            w.rpm = vf / (2f * MathF.PI * w.radius) * 60f;
+            w.rpm = w.locked ? 0f : vf / (2f * MathF.PI * w.radius) * 60f;
             w.SpinDegrees = (w.SpinDegrees + w.rpm * 6f * dt) % 360f;
         }
     }

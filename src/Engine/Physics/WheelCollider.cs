@@ -52,6 +52,14 @@ public sealed class WheelCollider : Collider
         set => _steerAngle = DrivingInput.Clean(value, -89f, 89f, this, "steerAngle", ref _badInputLogged);
     }
 
+    /// <summary>
+    /// The wheel does not turn (a pulled handbrake): it slides, its grip pushing against the way the tyre
+    /// moves over the ground, so it holds little sideways and the end of the vehicle it is on can swing out.
+    /// </summary>
+    public bool locked { get; set; }
+    /// <summary>Share of the grip a sliding tyre keeps.</summary>
+    public float slidingFriction { get; set; } = 0.85f;
+
     public bool isGrounded { get; internal set; }
     /// <summary>Revolutions per minute of the wheel rolling on the ground.</summary>
     public float rpm { get; internal set; }

@@ -189,4 +189,7 @@ public static class TextIds
     public const int UpgradeKeys = 181;
     public const int PaintApply = 182;
     public const int PaintKeys = 183;
+
+    /// <summary>The reverse gear's mark on the truck panel.</summary>
+    public const int ReverseGear = 184;
 }

@@ -13,6 +13,8 @@ public sealed class CarUI : Behaviour
     public Text? textCargo;
     public Text? textHealth;
     public Text? textTime;
+    /// <summary>The gear: "R" while reversing, else its number.</summary>
+    public Text? textGear;
     public GameObject? panelCargo;
     public GameObject? panelHealth;
     public GameObject? panelTime;
@@ -48,6 +50,7 @@ public sealed class CarUI : Behaviour
     {
         // In window pixels, which change with the window: the HUD's scale says how many.
         if (_canvas != null && hud != null) _canvas!.minTopPixels = keepBelowTop * hud!.scaleFactor;
+        if (textGear != null) textGear!.text = GearText.For(PlayerCar.carController);
         if (!setTarget || targetTransform == null || goTransform == null) return;
         var target = targetTransform!;
         var go = goTransform!;

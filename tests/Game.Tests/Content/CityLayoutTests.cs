@@ -102,6 +102,8 @@ public class CityLayoutTests
     [InlineData("waypoint off the road", "leaves the road")]
     [InlineData("no missions in a quarter", "mission points")]
     [InlineData("no fuel in a quarter", "no fuel station")]
+    [InlineData("tree on a corner", "on the corner of junction")]
+    [InlineData("street light on a lane", "in the way of lane")]
     public void Validation_reports_a_broken_city(string fault, string expected)
     {
         var problems = Break(City.Value, fault).Validate();
@@ -138,6 +140,8 @@ public class CityLayoutTests
         var deliveries = c.DeliveryPoints.ToList();
         var fuel = c.FuelStations.ToList();
         var lanes = c.Lanes.ToList();
+        var trees = c.Trees.ToList();
+        var lights = c.StreetLights.ToList();
         var straight = c.Roads.First(r => r.IsStraight && r.Length > 80f);
         var lane = lanes[0];
         var w = lane.Waypoints.ToList();
@@ -171,12 +175,18 @@ public class CityLayoutTests
             case "no fuel in a quarter":
                 fuel.RemoveAll(f => f.Position.X >= 0f && f.Position.Z >= 0f);
                 break;
+            case "tree on a corner":
+                trees.Add(new StreetProp(c.Intersections[0].Position + new Vector3(6f, 0f, 6f), 0f, 0));
+                break;
+            case "street light on a lane":
+                lights.Add(new StreetProp(w[at] + new Vector3(0.5f, 0f, 0f), 0f, 0));
+                break;
             default:
                 throw new ArgumentException(fault);
         }
         lanes[0] = lane with { Waypoints = w };
-        return new CityLayout(c.Seed, c.Bounds, c.Nodes, c.Roads, c.Intersections, lanes, c.Areas, buildings, c.Trees,
-            c.StreetLights, missions, deliveries, fuel, c.StartPoint);
+        return new CityLayout(c.Seed, c.Bounds, c.Nodes, c.Roads, c.Intersections, lanes, c.Areas, buildings, trees,
+            lights, missions, deliveries, fuel, c.StartPoint);
     }
 
     /// <summary>A waypoint in the middle of a straight stretch of long steps, well away from any

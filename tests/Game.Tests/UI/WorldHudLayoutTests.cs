@@ -46,6 +46,8 @@ public sealed class WorldHudLayoutTests : IDisposable
         var hud = ScreenCanvases().Single(c => c.sortingOrder == WorldHud.HudOrder);
         var driving = hud.GetComponentsInChildren<Button>().Select(b => b.rectTransform)
             .Concat(hud.GetComponentsInChildren<TouchButton>().Select(b => (RectTransform)b.transform)).ToList();
+        // The cabin views' fixed gauge sits between the pedals.
+        driving.Add((RectTransform)EngineObject.FindObjectOfType<FixedSpeedGauge>(includeInactive: true)!.transform);
         AssertApart(driving);
         foreach (var p in Panels) AssertApart(p.GetComponentsInChildren<Button>().Select(b => b.rectTransform).ToList());
         // The bubble sits between the money (and its flash) and the HUD buttons, clear of all of them.

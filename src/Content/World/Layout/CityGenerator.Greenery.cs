@@ -20,7 +20,7 @@ internal sealed partial class CityGenerator
                     var (p, dir) = PointAlong(road.Centreline, s);
                     var outward = LayoutMath.RightOf(dir) * side;
                     var at = p + outward * LightOffset;
-                    if (PropFits(at, road)) _lights.Add(new StreetProp(at, LayoutMath.YawOf(-outward), 0));
+                    if (PropFits(at, road) && !NearJunction(at)) _lights.Add(new StreetProp(at, LayoutMath.YawOf(-outward), 0));
                 }
                 for (float s = side > 0 ? 10f : 17f; s < length - 10f; s += 14f)
                 {
@@ -60,7 +60,20 @@ internal sealed partial class CityGenerator
             }
     }
 
-    private void AddTree(Vector3 at) => _trees.Add(new StreetProp(at, _rng.Range(0f, 360f), _rng.Below(TreeVariants)));
+    private void AddTree(Vector3 at)
+    {
+        // Drawn before the corner test so the rest of the city comes out of the seed as it always did.
+        var tree = new StreetProp(at, _rng.Range(0f, 360f), _rng.Below(TreeVariants));
+        if (!NearJunction(at)) _trees.Add(tree);
+    }
+
+    /// <summary>Within a junction's sight triangle: what stands there hides the cross traffic and catches turning trucks.</summary>
+    private bool NearJunction(Vector3 at)
+    {
+        foreach (var node in _nodes)
+            if (LayoutMath.Distance(node, at) < CityLayout.CornerClearance) return true;
+        return false;
+    }
 
     /// <summary>A sidewalk spot that is not at a corner, a bay, a lot entrance or against a building.</summary>
     private bool PropFits(Vector3 at, Road own)

@@ -15,6 +15,13 @@ public sealed class CityLayout
     public const float StreetHalfWidth = LaneWidth + SidewalkWidth;
     /// <summary>Mission and delivery points keep at least this far from any lane's centreline.</summary>
     public const float PointLaneClearance = 4f;
+    /// <summary>
+    /// Trees and street lights keep this far from the middle of a junction: the corners stay open to see
+    /// round and to cut across when a long truck turns.
+    /// </summary>
+    public const float CornerClearance = 18f;
+    /// <summary>Trees and posts keep this far from any lane's centreline: a truck in its lane never touches one.</summary>
+    public const float PropLaneClearance = 2.1f;
     /// <summary>Traffic waypoints are never farther apart than this.</summary>
     public const float MaxWaypointGap = 12f;
     /// <summary>Sharpest change of heading allowed from one lane segment to the next, degrees.</summary>

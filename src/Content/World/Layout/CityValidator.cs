@@ -27,11 +27,38 @@ internal sealed class CityValidator
         }
         CheckStop("start point", _city.StartPoint, RigLength);
         foreach (var lane in _city.Lanes) CheckLane(lane);
+        CheckProps();
         CheckSpread();
         return _problems;
     }
 
     private void Problem(FormattableString text) => _problems.Add(text.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Nothing hard on the corners or in the way of a truck that keeps to its lane.</summary>
+    private void CheckProps()
+    {
+        for (int i = 0; i < _city.Trees.Count; i++) CheckProp("tree", i, _city.Trees[i].Position, corners: true);
+        for (int i = 0; i < _city.StreetLights.Count; i++) CheckProp("street light", i, _city.StreetLights[i].Position, corners: true);
+        foreach (var x in _city.Intersections)
+            for (int i = 0; i < x.TrafficLights.Count; i++) CheckProp($"traffic light of junction {x.Id} no.", i, x.TrafficLights[i].Position, corners: false);
+    }
+
+    private void CheckProp(string kind, int index, Vector3 p, bool corners)
+    {
+        if (corners)
+            foreach (var x in _city.Intersections)
+                if (LayoutMath.Distance(x.Position, p) < CityLayout.CornerClearance)
+                {
+                    Problem($"{kind} {index} at {p} stands on the corner of junction {x.Id}");
+                    break;
+                }
+        foreach (var lane in _city.Lanes)
+            if (LayoutMath.PointPolyline(p, lane.Waypoints, closed: true) < CityLayout.PropLaneClearance)
+            {
+                Problem($"{kind} {index} at {p} stands in the way of lane {lane.Id}");
+                break;
+            }
+    }
 
     private void CheckBuildings()
     {
