@@ -66,6 +66,7 @@ public static class WorldScene
 
         Lanes(city);
         Points(city);
+        FuelStations.Build(city);
         var start = new GameObject("StartPoint");
         start.transform.SetPositionAndRotation(city.StartPoint.Position + new Vector3(0f, 0.3f, 0f), MathEx.Euler(0f, city.StartPoint.Yaw, 0f));
         start.AddComponent<StartPointScript>();
