@@ -49,14 +49,21 @@ public static class ScreenshotTour
 
     private static void ChangeCamera() => EngineObject.FindObjectOfType<CargoCourier.Game.CameraManager>()?.ChangeState();
 
-    static ScreenshotTour() => Scenes.AddRange(HudTour.Scenes());
+    static ScreenshotTour()
+    {
+        Scenes.AddRange(HudTour.Scenes());
+        Scenes.AddRange(WorldServicesTour.Scenes());
+    }
 
     public static int Run(string outDir)
     {
         Directory.CreateDirectory(outDir);
         int expected = 0, written = 0;
+        // TOUR_ONLY=6 takes only the scenes with a shot whose file name starts so, for a quick look at one part.
+        var only = Environment.GetEnvironmentVariable("TOUR_ONLY");
         foreach (var scene in Scenes)
         {
+            if (!string.IsNullOrEmpty(only) && !scene.shots.Any(s => s.file.StartsWith(only, StringComparison.Ordinal))) continue;
             expected += scene.shots.Count;
             written += RunScene(scene, outDir);
         }

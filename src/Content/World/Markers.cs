@@ -89,6 +89,7 @@ public static class Markers
         mb.Cylinder(new Vector3(0f, 0.1f, 0f), size * 0.24f, 0.5f, 20, centre);
         var go = Visual(root, mb.ToMesh(name), Palette.Unlit);
         go.layer = Layers.Map;
+        root.AddComponent<MapSpriteFix>();
     });
 
     private static GameObject Visual(GameObject root, Mesh mesh, Material material)

@@ -166,4 +166,13 @@ public static class TextIds
     public const int SpeedHintLast = 142;
     public const int MissionDoneHintFirst = 143;
     public const int MissionDoneHintLast = 147;
+
+    // The map's key to its marks, the route, and the minimap's key.
+    public const int MapRoute = 162;
+    public const int MapTimeMission = 163;
+    public const int MapDamageMission = 164;
+    public const int MapTimeDamageMission = 165;
+    public const int MapBombMission = 166;
+    public const int MapBombTimeMission = 167;
+    public const int KeysMiniMap = 168;
 }
