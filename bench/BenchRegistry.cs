@@ -11,5 +11,7 @@ public static class BenchRegistry
         new WorldLoadBench(),
         new WorldBench(),
         new WorldDriveBench(),
+        new RouteBench(),
+        new MiniMapBench(),
     };
 }

@@ -28,4 +28,22 @@ public static class MiniMapHud
         mini.view = image;
         return mini;
     }
+
+    /// <summary>Under the minimap: how far the route goes and how long it takes.</summary>
+    public static void RouteChip(MiniMapView mini, RouteGuide guide)
+    {
+        var chip = UI.CreateImage("Route", mini.transform, TopRight, new Vector2(-16f, -300f), new Vector2(Size, 44f), HudStyle.Chip, ImageShape.Rounded);
+        chip.cornerRadius = 22f;
+        chip.raycastTarget = false;
+        Chip("Pin", chip.transform, Left, new Vector2(4f, 0f), new Vector2(30f, 30f), UIIcon.Pin, HudStyle.Money, Color.clear);
+        guide.lengthLabel = Label("Length", chip.transform, Left, new Vector2(34f, 0f), new Vector2(78f, 44f), "", 18, TextAnchor.MiddleLeft, HudStyle.TextMain, bold: true);
+        Chip("Clock", chip.transform, Left, new Vector2(110f, 0f), new Vector2(28f, 28f), UIIcon.Clock, HudStyle.TextMuted, Color.clear);
+        guide.etaLabel = Label("Eta", chip.transform, Left, new Vector2(140f, 0f), new Vector2(58f, 44f), "", 18, TextAnchor.MiddleLeft, HudStyle.TextMain, bold: true);
+        guide.lengthLabel.wrap = false;
+        guide.etaLabel.wrap = false;
+        guide.etaColor = HudStyle.TextMain;
+        guide.lateColor = HudStyle.Danger;
+        guide.chip = chip.gameObject;
+        chip.gameObject.SetActive(false);
+    }
 }

@@ -73,9 +73,8 @@ public static class WorldScene
         yield return 0.8f;
 
         CameraRig();
-        MapRig.LevelMap(city);
         o.Hud?.Invoke();
-        MiniMapHud.Build(MapRig.MiniMap());
+        WorldServices.Build(city);
         Managers(o);
         yield return 1f;
     }
