@@ -9,7 +9,7 @@ namespace CargoCourier.Tour;
 /// <summary>
 /// The world's services in the real city: a fuel stop with half a tank (once per language), then, in
 /// English, a mission under way on the full map with its route, and the minimap and the on-screen
-/// marker while driving to the delivery point.
+/// marker while driving to the delivery point, and the same street dry and in the rain.
 /// </summary>
 public static class WorldServicesTour
 {
@@ -27,6 +27,8 @@ public static class WorldServicesTour
                 shots.Add(new("61-offer.png", 40, EnterMissionPoint));
                 shots.Add(new("62-map-route.png", 40, StartAndOpenMap));
                 shots.Add(new("63-minimap-marker.png", 90, CloseMapAndDrive));
+                shots.Add(new("64-street-dry.png", 40, () => Weather(false)));
+                shots.Add(new("65-street-rain.png", 40, () => Weather(true)));
             }
             yield return new TourScene(WorldScene.Name, engine =>
             {
@@ -82,6 +84,12 @@ public static class WorldServicesTour
     {
         gui.btnMStart!.onClick.Invoke();
         gui.btnMap!.onClick.Invoke();
+    }
+
+    private static void Weather(bool rain)
+    {
+        var weather = EngineObject.FindObjectOfType<MyWeather>()!;
+        weather.Apply(weather.weatherList.FindIndex(w => w.rain == rain));
     }
 
     private static void CloseMapAndDrive()

@@ -4,7 +4,7 @@ using CargoCourier.Game;
 
 namespace CargoCourier.Content.World;
 
-/// <summary>The world's services over the built city: the map and minimap, the route and its line.</summary>
+/// <summary>The world's services over the built city: the map and minimap, the route and its line, the weather and the signs.</summary>
 public static class WorldServices
 {
     public static void Build(CityLayout city)
@@ -17,6 +17,9 @@ public static class WorldServices
         guide.graph = RoadNetwork.Build(city);
         guide.line = RouteLine();
         MiniMapHud.RouteChip(mini, guide);
+
+        Ambience.Weather();
+        Ambience.Props(city);
     }
 
     private static RouteLine RouteLine()

@@ -23,20 +23,33 @@ public sealed class MyWeather : Behaviour
             Debug.LogError("The weather list is empty; the world keeps the sky it has");
             return;
         }
-        chosen = GameState.NewRandom("weather").Next(weatherList.Count);
-        var w = weatherList[chosen];
+        sun ??= Light.sun;
+        Apply(GameState.NewRandom("weather").Next(weatherList.Count));
+    }
+
+    /// <summary>Puts entry <paramref name="index"/> on the world: its sky, and its rain or none.</summary>
+    public void Apply(int index)
+    {
+        if (index < 0 || index >= weatherList.Count) return;
+        chosen = index;
+        var w = weatherList[index];
         SetSkybox(w);
-        if (!w.rain) return;
+        var sound = GetComponent<AudioSource>();
         var truck = PlayerCar.playerCarGo;
         // No truck to rain on (a world opened without one): it stays dry.
-        if (truck == null || rainGo == null) return;
+        if (!w.rain || truck == null || rainGo == null)
+        {
+            if (rainGo != null) rainGo!.SetActive(false);
+            if (sound != null && sound!.isPlaying) sound.Stop();
+            raining = false;
+            return;
+        }
         rainGo!.transform.SetParent(truck!.transform, false);
         rainGo.transform.localPosition = System.Numerics.Vector3.Zero;
         rainGo.SetActive(true);
-        var sound = GetComponent<AudioSource>();
-        if (sound != null)
+        if (sound != null && !sound!.isPlaying)
         {
-            sound!.loop = true;
+            sound.loop = true;
             sound.Play();
         }
         raining = true;
