@@ -19,6 +19,14 @@ public sealed class MapSpriteFix : Behaviour
         a = MyGameManager.myGameManager?.playerMapObj?.transform;
     }
 
+    // Icons are pooled: one taken from the pool while the map is open lies flat like the others.
+    protected override void OnEnable()
+    {
+        var map = MapScript.mapScript;
+        f = false;
+        if (map != null && map!.isShown) FixMapSprite(0f);
+    }
+
     protected override void LateUpdate()
     {
         if (f || myTransform == null) return;

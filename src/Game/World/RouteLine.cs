@@ -30,13 +30,16 @@ public sealed class RouteLine : Behaviour
             return;
         }
         int segments = path.Count - 1;
-        // Arrays are made once per size the route has ever had; a mesh needs arrays of its exact size.
-        if (_vertices.Length != segments * 4)
+        // The route is found again whenever the truck strays; its arrays only ever grow, and the
+        // quads a shorter route leaves over are folded to a point, which draws nothing.
+        int capacity = _vertices.Length / 4;
+        if (capacity < segments)
         {
-            _vertices = new Vector3[segments * 4];
-            _normals = new Vector3[segments * 4];
-            _colors = new Color[segments * 4];
-            _triangles = new int[segments * 6];
+            capacity = Math.Max(segments, capacity * 2);
+            _vertices = new Vector3[capacity * 4];
+            _normals = new Vector3[capacity * 4];
+            _colors = new Color[capacity * 4];
+            _triangles = new int[capacity * 6];
         }
         float half = width * 0.5f;
         for (int i = 0; i < segments; i++)
@@ -60,8 +63,14 @@ public sealed class RouteLine : Behaviour
             _triangles[t] = v; _triangles[t + 1] = v + 2; _triangles[t + 2] = v + 1;
             _triangles[t + 3] = v; _triangles[t + 4] = v + 3; _triangles[t + 5] = v + 2;
         }
+        for (int i = segments; i < capacity; i++)
+        {
+            int v = i * 4;
+            for (int k = 0; k < 4; k++) { _vertices[v + k] = _vertices[0]; _normals[v + k] = Vector3.UnitY; _colors[v + k] = color; }
+            int t = i * 6;
+            for (int k = 0; k < 6; k++) _triangles[t + k] = v;
+        }
         _mesh ??= new Mesh { name = "Route" };
-        _mesh.triangles = Array.Empty<int>();
         _mesh.vertices = _vertices;
         _mesh.normals = _normals;
         _mesh.colors = _colors;

@@ -138,11 +138,30 @@ public sealed class WorldMapTests : IDisposable
         Assert.All(icons, i => Assert.True(i.f));
         Assert.All(icons, i => Assert.True(MathF.Abs(Quaternion.Dot(i.transform.rotation, Quaternion.Identity)) > 0.9999f, "an icon is not at heading 0"));
 
+        // An icon a mission spawns while the map is open lies flat with the rest.
+        var late = MySpawnManager.Spawn(PoolNames.MapTarget, new Vector3(0f, -10f, 0f))!.GetComponent<MapSpriteFix>()!;
+        _host.Step(2);
+        Assert.True(late.f);
+        MySpawnManager.Despawn(late.gameObject);
+
         Gui.btnMapX!.onClick.Invoke();
         _host.Step(2);
         Assert.False(rig.transform.GetChild(0).gameObject.activeSelf);
         Assert.All(icons, i => Assert.False(i.f));
         Assert.All(icons, i => Assert.Equal(70f, i.transform.eulerAngles.Y, 1));
+    }
+
+    [Fact]
+    public void The_map_close_operation_hides_the_view_of_the_rig_by_its_name()
+    {
+        var map = MapScript.mapScript!;
+        Assert.False(map.useCustomPosition); // the rig stays over the city
+        Assert.Equal(0f, map.transform.position.X);
+        map.Map();
+        Assert.True(map.isShown);
+        map.BtnX();
+        Assert.False(map.isShown);
+        Assert.Equal(new Vector3(0f, -1f, 0f), map.mapBg!.transform.localPosition);
     }
 
     [Fact]
