@@ -200,6 +200,48 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
+    public void The_route_leads_to_the_nearest_offer_then_to_the_delivery_point_and_is_found_again_off_course()
+    {
+        var guide = EngineObject.FindObjectOfType<RouteGuide>()!;
+        var board = FreeRideMissions.freeRideMissions!;
+        var truck = PlayerCar.playerCarGo!.transform;
+        _host.RunFor(0.5f);
+        Assert.NotNull(guide.target);
+        Assert.Contains(guide.target!.gameObject, board.cMissions);
+        float nearest = board.cMissions.Min(m => Vector3.Distance(m.transform.position, truck.position));
+        Assert.Equal(nearest, Vector3.Distance(guide.target.position, truck.position), 2);
+        Assert.True(guide.line!.isShown);
+        Assert.True(guide.chip!.activeSelf);
+        Assert.False(string.IsNullOrEmpty(guide.lengthLabel!.text));
+
+        var point = guide.target.GetComponent<MissionsScript>()!;
+        truck.SetPositionAndRotation(point.transform.position + new Vector3(0f, 0.3f, 0f), point.transform.rotation);
+        _host.RunUntil(() => Gui.panelMission!.activeSelf, 2f, "the offer panel");
+        _host.RunFor(0.5f); // paused: the guide keeps up in real time
+        Assert.Same(point.destinationPoint!.transform, guide.target);
+
+        Gui.btnMStart!.onClick.Invoke();
+        _host.RunFor(0.5f);
+        Assert.Same(point.destinationPoint!.transform, guide.target);
+        var end = guide.path[^1];
+        Assert.True(Vector3.Distance(new Vector3(end.X, 0f, end.Z), new Vector3(guide.target.position.X, 0f, guide.target.position.Z)) < 30f);
+        Assert.Equal(HudStyle.TextMain, guide.etaLabel!.color);
+
+        // Far off the route: a new one from where the truck now is.
+        var elsewhere = WorldScene.Layout.MissionPoints[7];
+        PlayerCar.playerCar!.rigid!.isKinematic = true;
+        truck.SetPositionAndRotation(elsewhere.Position, MathEx.Euler(0f, elsewhere.Yaw, 0f));
+        _host.RunFor(0.5f);
+        Assert.True(Vector3.Distance(guide.path[0], truck.position) < 30f, "the route was not found again from the truck");
+
+        // A clock shorter than the way there shows the arrival time in red.
+        point.missionType = MissionType.Time;
+        point.missionTime = 1;
+        _host.RunFor(0.5f);
+        Assert.Equal(HudStyle.Danger, guide.etaLabel.color);
+    }
+
+    [Fact]
     public void N_hides_the_minimap_and_the_choice_is_kept()
     {
         var mini = EngineObject.FindObjectOfType<MiniMapView>()!;
