@@ -29,6 +29,7 @@ public static class WorldServicesTour
                 shots.Add(new("63-minimap-marker.png", 90, CloseMapAndDrive));
                 shots.Add(new("64-street-dry.png", 40, () => Weather(false)));
                 shots.Add(new("65-street-rain.png", 40, () => Weather(true)));
+                shots.Add(new("66-street-no-shadow-maps.png", 20, () => { Weather(false); QualitySettings.shadows = ShadowQuality.Disable; }));
             }
             yield return new TourScene(WorldScene.Name, engine =>
             {

@@ -79,6 +79,27 @@ public static class Ambience
         }
     }
 
+    /// <summary>A dark patch under the truck for when the sun's shadows are switched off in the settings.</summary>
+    public static ShadowScripr TruckShadow()
+    {
+        var go = new GameObject("TruckShadow");
+        var patch = new GameObject("Blob");
+        patch.transform.SetParent(go.transform, false);
+        // The truck's origin sits a little below the road; the patch lies just above it.
+        patch.transform.localPosition = new Vector3(0f, 0.26f, 0f);
+        patch.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(new Vector3(2.3f, 0.01f, 5.4f), Color.white);
+        var r = patch.AddComponent<MeshRenderer>();
+        r.sharedMaterial = ShadowMaterial;
+        r.castShadows = false;
+        var shadow = go.AddComponent<ShadowScripr>();
+        shadow.blob = r;
+        shadow.onlyWithoutShadowMaps = true;
+        return shadow;
+    }
+
+    private static Material? _shadow;
+    private static Material ShadowMaterial => _shadow ??= new Material("TruckShadow") { transparent = true, unlit = true, castShadows = false, color = new Color(0f, 0f, 0f, 0.38f) };
+
     private static GameObject Bobber(string name, GameObject root, Vector3 at)
     {
         var go = new GameObject(name);

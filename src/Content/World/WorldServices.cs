@@ -20,6 +20,7 @@ public static class WorldServices
 
         Ambience.Weather();
         Ambience.Props(city);
+        Ambience.TruckShadow();
     }
 
     private static RouteLine RouteLine()

@@ -92,6 +92,19 @@ public class AmbienceTests
         Assert.Equal(yard.Car.transform.position, shadow.transform.position);
     }
 
+    [Fact]
+    public void The_truck_shadow_shows_only_while_the_sun_casts_none()
+    {
+        using var yard = new TruckYard();
+        var shadow = Ambience.TruckShadow();
+        QualitySettings.shadows = ShadowQuality.All;
+        yard.Host.Step(2);
+        Assert.False(shadow.blob!.enabled);
+        QualitySettings.shadows = ShadowQuality.Disable;
+        yard.Host.Step();
+        Assert.True(shadow.blob.enabled);
+    }
+
     [Theory]
     [InlineData(0f, 50f, 0f)]      // straight above
     [InlineData(0f, -50f, 0f)]     // straight below
