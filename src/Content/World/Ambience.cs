@@ -87,7 +87,7 @@ public static class Ambience
         patch.transform.SetParent(go.transform, false);
         // The truck's origin sits a little below the road; the patch lies just above it.
         patch.transform.localPosition = new Vector3(0f, 0.26f, 0f);
-        patch.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(new Vector3(2.3f, 0.01f, 5.4f), Color.white);
+        patch.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(new Vector3(1.9f, 0.01f, 4.6f), Color.white);
         var r = patch.AddComponent<MeshRenderer>();
         r.sharedMaterial = ShadowMaterial;
         r.castShadows = false;
@@ -98,7 +98,7 @@ public static class Ambience
     }
 
     private static Material? _shadow;
-    private static Material ShadowMaterial => _shadow ??= new Material("TruckShadow") { transparent = true, unlit = true, castShadows = false, color = new Color(0f, 0f, 0f, 0.38f) };
+    private static Material ShadowMaterial => _shadow ??= new Material("TruckShadow") { transparent = true, unlit = true, castShadows = false, color = new Color(0f, 0f, 0f, 0.3f) };
 
     private static GameObject Bobber(string name, GameObject root, Vector3 at)
     {
