@@ -12,5 +12,7 @@ public static class BenchRegistry
         new WorldBench(),
         new WorldDriveBench(),
         new TrafficBench(),
+        new RouteBench(),
+        new MiniMapBench(),
     };
 }

@@ -56,6 +56,7 @@ public static class ScreenshotTour
         Scenes.AddRange(HudTour.Scenes());
         Scenes.AddRange(ServicesTour.Scenes());
         Scenes.AddRange(GarageTour.Scenes());
+        Scenes.AddRange(WorldServicesTour.Scenes());
     }
 
     public static int Run(string outDir, bool verbose = false)

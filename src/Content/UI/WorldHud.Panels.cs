@@ -1,5 +1,6 @@
 using System.Numerics;
 using CargoCourier.Engine;
+using CargoCourier.Content.World;
 using CargoCourier.Game;
 using static CargoCourier.Content.UiKit;
 
@@ -15,7 +16,7 @@ public static partial class WorldHud
     public static readonly int[] ControlLines =
     {
         TextIds.KeysGasBrake, TextIds.KeysSteer, TextIds.KeysHandbrake, TextIds.KeysCamera, TextIds.KeysPause,
-        TextIds.KeysMap, TextIds.KeysConfirm, TextIds.KeysFullscreen, TextIds.KeysScreenshot, TextIds.KeysFrameRate,
+        TextIds.KeysMap, TextIds.KeysMiniMap, TextIds.KeysConfirm, TextIds.KeysFullscreen, TextIds.KeysScreenshot, TextIds.KeysFrameRate,
     };
 
     private static void BuildPanels(Transform root, MyGUIManager gui)
@@ -142,7 +143,7 @@ public static partial class WorldHud
 
     private static PausePanel PausePanel(Transform root)
     {
-        var size = new Vector2(880f, 500f);
+        var size = new Vector2(880f, 540f);
         var card = Card("PausePanel", root, size, TextIds.PauseTitle, HudStyle.TextMain, UIIcon.Pause).transform;
         var gui = card.gameObject.AddComponent<PausePanel>();
         var buttonSize = new Vector2(380f, HudStyle.ButtonHeight);
@@ -161,7 +162,7 @@ public static partial class WorldHud
         gui.carUIPlayerMoney = Label("Amount", balance.transform, Right, new Vector2(-14f, 0f), new Vector2(190f, 56f), "T$0", 26, TextAnchor.MiddleRight, HudStyle.Money, bold: true);
         gui.carUIPlayerMoney.wrap = false;
 
-        var keys = UI.CreateImage("Keys", card, TopRight, new Vector2(-28f, -92f), new Vector2(420f, 380f), HudStyle.CardHeader, ImageShape.Rounded);
+        var keys = UI.CreateImage("Keys", card, TopRight, new Vector2(-28f, -92f), new Vector2(420f, 420f), HudStyle.CardHeader, ImageShape.Rounded);
         keys.raycastTarget = false;
         Loc("Caption", keys.transform, TopLeft, new Vector2(18f, -8f), new Vector2(384f, 36f), TextIds.Controls, HudStyle.BodySize, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
         for (int i = 0; i < ControlLines.Length; i++)
@@ -169,30 +170,50 @@ public static partial class WorldHud
         return gui;
     }
 
+    /// <summary>
+    /// The map card sits low enough to leave the money display in sight; the map itself is near
+    /// square, like the city, with the key to every mark beside it.
+    /// </summary>
     private static MapPanel MapPanel(Transform root)
     {
-        var size = new Vector2(1000f, 640f);
+        var size = new Vector2(1000f, 600f);
         var card = Card("MapPanel", root, size, TextIds.HudMap, HudStyle.TextMain, UIIcon.Map).transform;
+        ((RectTransform)card).anchoredPosition = new Vector2(0f, -36f);
         var gui = card.gameObject.AddComponent<MapPanel>();
         gui.btnMapX = IconButton("Close", card, TopRight, new Vector2(-18f, -12f), 50f, UIIcon.Close, HudStyle.Back);
-        var frame = UI.CreateImage("MapFrame", card, TopLeft, new Vector2(24f, -84f), new Vector2(952f, 490f), Color.FromHex("#0F1520"), ImageShape.Rounded);
+        var frame = UI.CreateImage("MapFrame", card, TopLeft, new Vector2(24f, -84f), new Vector2(600f, 492f), Color.FromHex("#0F1520"), ImageShape.Rounded);
         frame.raycastTarget = false;
         // The map's camera draws into this view.
         var view = UI.CreateFill("MapView", frame.transform);
         view.sizeDelta = new Vector2(-12f, -12f);
         view.gameObject.AddComponent<RawImage>().raycastTarget = false;
 
-        Legend(card, 0, UIIcon.Pin, HudStyle.Video, TextIds.MapYou);
-        Legend(card, 1, UIIcon.Star, HudStyle.Go, TextIds.MapMission);
-        Legend(card, 2, UIIcon.Box, HudStyle.Money, TextIds.MapDelivery);
-        Legend(card, 3, UIIcon.Fuel, HudStyle.Danger, TextIds.FuelStation);
+        for (int i = 0; i < MapLegend.Length; i++)
+        {
+            var (icon, color, text) = MapLegend[i];
+            Legend(card, i, icon, color, text);
+        }
         return gui;
     }
 
+    /// <summary>Every mark the map draws, in the colours it draws them.</summary>
+    public static readonly (UIIcon icon, Color color, int text)[] MapLegend =
+    {
+        (UIIcon.Pin, MapRig.ArrowBlue, TextIds.MapYou),
+        (UIIcon.ArrowUp, MapRig.RouteColour, TextIds.MapRoute),
+        (UIIcon.Box, Markers.MapDelivery, TextIds.MapDelivery),
+        (UIIcon.Fuel, Palette.FuelRed, TextIds.FuelStation),
+        (UIIcon.Clock, Markers.TimeBlue, TextIds.MapTimeMission),
+        (UIIcon.Box, Markers.DamageOrange, TextIds.MapDamageMission),
+        (UIIcon.Star, Markers.BothPurple, TextIds.MapTimeDamageMission),
+        (UIIcon.Bomb, Markers.BombRed, TextIds.MapBombMission),
+        (UIIcon.Bomb, Markers.BombTimeRed, TextIds.MapBombTimeMission),
+    };
+
     private static void Legend(Transform card, int slot, UIIcon icon, Color color, int textId)
     {
-        var item = UI.CreateRect("Legend" + slot, card, BottomLeft, new Vector2(24f + slot * 240f, 14f), new Vector2(230f, 40f));
-        Chip("Icon", item, Left, Vector2.Zero, new Vector2(32f, 32f), icon, Color.white, color);
-        Loc("Text", item, Left, new Vector2(40f, 0f), new Vector2(190f, 40f), textId, HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.TextMain).wrap = false;
+        var item = UI.CreateRect("Legend" + slot, card, TopLeft, new Vector2(644f, -88f - slot * 54f), new Vector2(336f, 48f));
+        Chip("Icon", item, Left, Vector2.Zero, new Vector2(40f, 40f), icon, Color.white, color);
+        Loc("Text", item, Left, new Vector2(50f, 0f), new Vector2(286f, 48f), textId, HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.TextMain).wrap = false;
     }
 }

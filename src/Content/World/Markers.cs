@@ -77,6 +77,8 @@ public static class Markers
         arrow.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Wedge(new Vector3(0.7f, 0.8f, 0.25f), color);
         arrow.AddComponent<MeshRenderer>().sharedMaterial = Palette.Unlit;
         root.AddComponent<SceneMarkerScript>();
+        // Bobbing as it spins, and turned to the driver, so it reads as a sign rather than a still prop.
+        root.AddComponent<RotationScript>();
     });
 
     /// <summary>A flat disc on the map layer: only the map cameras see it.</summary>
@@ -89,6 +91,7 @@ public static class Markers
         mb.Cylinder(new Vector3(0f, 0.1f, 0f), size * 0.24f, 0.5f, 20, centre);
         var go = Visual(root, mb.ToMesh(name), Palette.Unlit);
         go.layer = Layers.Map;
+        root.AddComponent<MapSpriteFix>();
     });
 
     private static GameObject Visual(GameObject root, Mesh mesh, Material material)

@@ -68,14 +68,15 @@ public static class WorldScene
 
         Lanes(city);
         Points(city);
+        FuelStations.Build(city);
         var start = new GameObject("StartPoint");
         start.transform.SetPositionAndRotation(city.StartPoint.Position + new Vector3(0f, 0.3f, 0f), MathEx.Euler(0f, city.StartPoint.Yaw, 0f));
         start.AddComponent<StartPointScript>();
         yield return 0.8f;
 
         CameraRig();
-        LevelMap(city);
         o.Hud?.Invoke();
+        WorldServices.Build(city);
         Managers(o);
         yield return 1f;
     }
@@ -151,41 +152,6 @@ public static class WorldScene
         new GameObject("Camera Manager").AddComponent<CameraManager>();
     }
 
-    /// <summary>The map's camera over the middle of town, drawing the map layer into a texture for the map panel.</summary>
-    private static void LevelMap(CityLayout city)
-    {
-        var go = new GameObject(ObjectNames.LevelMap);
-        var cam = go.AddComponent<Camera>();
-        cam.orthographic = true;
-        cam.orthographicSize = (city.Bounds.Max.Z - city.Bounds.Min.Z) * 0.5f + 10f;
-        cam.cullingMask = 1 << Layers.Map;
-        cam.clearFlags = CameraClearFlags.SolidColor;
-        cam.backgroundColor = Color.FromHex("#0F1520");
-        cam.targetTexture = new RenderTexture(940, 478) { name = "Map" };
-        cam.depth = -2f;
-        cam.nearClipPlane = 1f;
-        cam.farClipPlane = 200f;
-        go.transform.SetPositionAndRotation(new Vector3(0f, 60f, 0f), MathEx.Euler(90f, 0f, 0f));
-        go.AddComponent<MapScript>().mapCamera = cam;
-    }
-
-    /// <summary>The player's arrow on the map layer.</summary>
-    public static readonly Template PlayerMapTemplate = new("PlayerMap", root =>
-    {
-        root.layer = Layers.Map;
-        var arrow = new GameObject("Arrow") { layer = Layers.Map };
-        arrow.transform.SetParent(root.transform, false);
-        arrow.transform.localScale = new Vector3(1f, 1f, 1f);
-        var mb = new MeshFactory.Builder(16, 24);
-        mb.Triangle(new Vector3(0f, 0f, 20f), new Vector3(13f, 0f, -12f), new Vector3(-13f, 0f, -12f), Vector3.UnitY, Palette.FuelWhite);
-        mb.Triangle(new Vector3(0f, 0.1f, 15f), new Vector3(9f, 0.1f, -8f), new Vector3(-9f, 0.1f, -8f), Vector3.UnitY, Color.FromHex("#3B8BEA"));
-        arrow.AddComponent<MeshFilter>().sharedMesh = mb.ToMesh("PlayerArrow");
-        var r = arrow.AddComponent<MeshRenderer>();
-        r.sharedMaterial = Palette.Unlit;
-        r.castShadows = false;
-        root.AddComponent<PlayerMapArrow>();
-    });
-
     private static void Managers(WorldSceneOptions o)
     {
         var go = new GameObject("Game Manager");
@@ -199,7 +165,9 @@ public static class WorldScene
         gm.showAllMissions = o.ShowAllMissions;
         gm.showMissions = o.ShowMissions;
         gm.garageSettings = GarageSettingsTemplate;
-        gm.PlayerMap = PlayerMapTemplate;
+        gm.PlayerMap = MapRig.PlayerMapTemplate;
+        gm.screanM = MarkerVisual.Template;
+        go.AddComponent<ActiveTargetMarker>();
         gm.playerCarList = new List<Template>(o.Trucks());
         gm.cargoTPrefabList = new List<Template>(o.TimeCargo());
         gm.cargoDPrefabList = new List<Template>(o.DamageCargo());

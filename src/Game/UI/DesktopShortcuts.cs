@@ -17,6 +17,7 @@ public sealed class DesktopShortcuts : Behaviour
     private GameObject?[] _panels = Array.Empty<GameObject?>();
     private Button?[] _main = Array.Empty<Button?>();
     private Button?[] _back = Array.Empty<Button?>();
+    private Selectable?[] _first = Array.Empty<Selectable?>();
     private int _lastOpen = -1;
 
     protected override void Start()
@@ -26,15 +27,18 @@ public sealed class DesktopShortcuts : Behaviour
         var panels = new List<GameObject?>();
         var main = new List<Button?>();
         var back = new List<Button?>();
+        var first = new List<Selectable?>();
         foreach (var p in gui!.Panels())
         {
             panels.Add(p.gameObject);
             main.Add(p.mainButton);
             back.Add(p.backButton);
+            first.Add(p.firstFocus);
         }
         _panels = panels.ToArray();
         _main = main.ToArray();
         _back = back.ToArray();
+        _first = first.ToArray();
     }
 
     /// <summary>The index of the open panel in the table, or −1 while driving.</summary>
@@ -63,7 +67,8 @@ public sealed class DesktopShortcuts : Behaviour
         else if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.South))
         {
             // The event system has already submitted a focused button of this panel; pressing the main one too would act twice.
-            if (open >= 0 && !FocusIsOn(events, _panels[open])) Press(_main[open]);
+            // A focused slider takes no Enter of its own, so there Enter still means the main button.
+            if (open >= 0 && !ButtonFocusIsOn(events, _panels[open])) Press(_main[open]);
         }
         else if (Input.GetKeyDown(KeyCode.M) || Input.GetGamepadButtonDown(GamepadButton.Select))
         {
@@ -93,7 +98,7 @@ public sealed class DesktopShortcuts : Behaviour
         // A focused button that has gone inert (a used "Double reward") would leave Enter doing nothing.
         else if (open != _lastOpen || !FocusIsOn(events, _panels[open]) || !Usable(events.currentSelected))
         {
-            var target = Usable(_main[open]) ? _main[open] : _back[open];
+            Selectable? target = Usable(_first[open]) ? _first[open] : Usable(_main[open]) ? _main[open] : _back[open];
             if (Usable(target)) events.SetSelected(target);
         }
         _lastOpen = open;
@@ -107,6 +112,9 @@ public sealed class DesktopShortcuts : Behaviour
             if (ReferenceEquals(t.gameObject, panel)) return true;
         return false;
     }
+
+    private static bool ButtonFocusIsOn(EventSystem? events, GameObject? panel) =>
+        events?.currentSelected is Button && FocusIsOn(events, panel);
 
     private static bool Usable(Selectable? b) => b != null && b!.isActiveAndEnabled && b.IsInteractable();
 

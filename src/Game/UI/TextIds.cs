@@ -192,4 +192,13 @@ public static class TextIds
 
     /// <summary>The reverse gear's mark on the truck panel.</summary>
     public const int ReverseGear = 184;
+
+    // The map's key to its marks, the route, and the minimap's key.
+    public const int MapRoute = 185;
+    public const int MapTimeMission = 186;
+    public const int MapDamageMission = 187;
+    public const int MapTimeDamageMission = 188;
+    public const int MapBombMission = 189;
+    public const int MapBombTimeMission = 190;
+    public const int KeysMiniMap = 191;
 }

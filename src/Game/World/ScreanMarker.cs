@@ -9,10 +9,12 @@ namespace CargoCourier.Game;
 /// </summary>
 public sealed class ScreanMarker : Behaviour
 {
+    public const float Retry = 0.5f;
+
     public bool _setA;
     public bool a;
     public Transform? camTransform;
-    public int d;
+    public int d = -1;
     public Text? dLabel;
     public Template? gt;
     public int h;
@@ -27,6 +29,12 @@ public sealed class ScreanMarker : Behaviour
 
     private GameObject? _visual;
     private RectTransform? _visualRect;
+    private int _shownDistance = -1;
+
+    // The distance changes every few frames while driving; each whole-metre text is made once.
+    private static readonly string?[] DistanceTexts = new string?[4096];
+
+    public GameObject? visual => _visual;
 
     public void SetMarker(Transform location)
     {
@@ -34,19 +42,18 @@ public sealed class ScreanMarker : Behaviour
         transform.SetParent(location, false);
         transform.localPosition = Vector3.Zero;
         thisLocation = transform;
-        Invoke(nameof(SteM), 0.5f);
+        Invoke(nameof(SteM), Retry);
     }
 
     public void SteM()
     {
         if (PlayerCar.playerCarGo == null)
         {
-            Invoke(nameof(SteM), 0.5f);
+            Invoke(nameof(SteM), Retry);
             return;
         }
+        // Our visual is a screen-space widget sized in canvas pixels: it keeps its own scale.
         _visual = Instantiate(gt!);
-        float sw = Screen.width, sh = Screen.height;
-        _visual.transform.localScale = new Vector3(sw / sh * 0.05625f, 0.1125f, 0.075f);
         _visualRect = FindRect(_visual);
         thisCamera = Camera.main;
         camTransform = thisCamera?.transform;
@@ -58,15 +65,9 @@ public sealed class ScreanMarker : Behaviour
             minMV = gm!.minMV;
             maxMV = gm.maxMV;
         }
-        if (thisCamera != null)
-        {
-            var px = thisCamera!.pixelRect;
-            w = px.width;
-            h = (int)px.height;
-            rx = 2f * px.x;
-            ry = 2f * px.y;
-        }
-        _setA = !true; // force the first SetA to apply
+        ReadCamera();
+        _setA = false;
+        _visual.SetActive(false);
         SetA(true);
         a = true;
     }
@@ -88,32 +89,61 @@ public sealed class ScreanMarker : Behaviour
             return;
         }
         if (d > maxMV) SetA(true);
+        // The window can be resized at any time.
+        ReadCamera();
         var p = thisCamera!.WorldToScreenPoint(thisLocation.position);
-        float x = w > 0 ? p.X / w - rx : 0.5f;
-        float y = h > 0 ? p.Y / h - ry : 0.5f;
+        bool behind = MathEx.Angle(camTransform!.forward, camTransform.position - thisLocation.position) < 90f;
+        var place = Place(p, w, h, rx, ry, behind);
+        ScreenPosition = new Vector3(place.X, place.Y, ScreenPosition.Z);
+        // The visual is a UI element: viewport coordinates are its anchor on the screen.
+        if (_visualRect != null) _visualRect!.anchorMin = _visualRect.anchorMax = place;
+        if (dLabel != null && d != _shownDistance)
+        {
+            _shownDistance = d;
+            dLabel!.text = DistanceText(d);
+        }
+    }
+
+    /// <summary>Where on screen (viewport units, y up) the visual goes for a target projected to <paramref name="p"/> pixels.</summary>
+    public static Vector2 Place(Vector3 p, float w, float h, float rx, float ry, bool behind)
+    {
+        float x = w > 0f ? p.X / w - rx : 0.5f;
+        float y = h > 0f ? p.Y / h - ry : 0.5f;
         x = Mathf.Clamp(x, 0.1f, 0.9f);
         y = Mathf.Clamp(y, 0.15f, 0.85f) + 0.075f;
-        var toCamera = camTransform!.position - thisLocation.position;
-        if (MathEx.Angle(camTransform.forward, toCamera) < 90f)
+        if (behind)
         {
             x = 1f - x;
             y = 1f - y;
         }
-        ScreenPosition = new Vector3(x, y, ScreenPosition.Z);
-        // The visual is a UI element: viewport coordinates are its anchor on the screen.
-        if (_visualRect != null) _visualRect!.anchorMin = _visualRect.anchorMax = new Vector2(x, y);
-        if (dLabel != null) dLabel!.text = d + " m";
+        return new Vector2(x, y);
+    }
+
+    public static string DistanceText(int metres) =>
+        (uint)metres < (uint)DistanceTexts.Length ? DistanceTexts[metres] ??= metres + " m" : metres + " m";
+
+    private void ReadCamera()
+    {
+        if (thisCamera == null) return;
+        var px = thisCamera!.pixelRect;
+        w = px.width;
+        h = (int)px.height;
+        rx = 2f * px.x;
+        ry = 2f * px.y;
     }
 
     protected override void OnDisable()
     {
         if (_visual != null) Destroy(_visual);
+        _visual = null;
+        a = false;
     }
 
+    /// <summary>The first rectangle down the first children that sits inside another: the part placed on the screen, below its canvas.</summary>
     private static RectTransform? FindRect(GameObject visual)
     {
-        var t = visual.transform;
-        if (t is RectTransform self && t.parent is not null) return self;
-        return t.childCount > 0 ? t.GetChild(0) as RectTransform : null;
+        for (Transform? t = visual.transform; t is not null; t = t.childCount > 0 ? t.GetChild(0) : null)
+            if (t is RectTransform rt && t.parent is RectTransform) return rt;
+        return null;
     }
 }

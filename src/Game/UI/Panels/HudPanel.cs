@@ -22,6 +22,9 @@ public abstract class HudPanel : Behaviour
     /// <summary>What Esc (pad B) presses while the panel is open; null when Esc does nothing there.</summary>
     public virtual Button? backButton => mainButton;
 
+    /// <summary>Where the keyboard's focus lands when the panel opens.</summary>
+    public virtual Selectable? firstFocus => mainButton;
+
     public void Bind(MyGUIManager manager)
     {
         gui = manager;

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using CargoCourier.Content;
+using CargoCourier.Engine;
+using CargoCourier.Engine.Raylib;
+using CargoCourier.Game;
+
+namespace CargoCourier.Bench;
+
+/// <summary>
+/// The minimap's price in a real window: the world's frame at the depot with the minimap shown
+/// (drawn every other frame), drawn every frame, and hidden. Needs a display (xvfb-run).
+/// </summary>
+public sealed class MiniMapBench : IBench
+{
+    public string Name => "window.minimap";
+
+    private const int Frames = 40;
+    private const int Rounds = 6;
+
+    public void Run()
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("window.minimap: skipped, no display (run under xvfb-run)");
+            return;
+        }
+        var data = Path.Combine(Path.GetTempPath(), "cargo-courier-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            using var engine = new GameEngine(PlatformInfo.FromEnvironment(data));
+            EngineServices.Install(engine);
+            GameContent.Register(engine);
+            engine.Scenes.LoadScene("World");
+            using var host = new WindowHost(engine, new WindowHostOptions { VSync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Resizable = false });
+            for (int i = 0; i < 120; i++) host.Step();
+            var mini = EngineObject.FindObjectOfType<MiniMapView>()!;
+
+            // The three ways in turn, several rounds: a software renderer's frame drifts more over a
+            // run than the minimap costs, so each figure is the median over all its rounds.
+            var everyOther = new List<double>();
+            var every = new List<double>();
+            var hidden = new List<double>();
+            for (int round = 0; round < Rounds; round++)
+            {
+                mini.renderEvery = 2;
+                Measure(host, everyOther);
+                mini.renderEvery = 1;
+                Measure(host, every);
+                mini.Toggle();
+                Measure(host, hidden);
+                mini.Toggle();
+            }
+            mini.renderEvery = 2;
+            double off = Report.Median(hidden);
+            Report.Figure("window.minimap.world_frame_ms_hidden", off, "ms/frame");
+            Report.Figure("window.minimap.world_frame_ms_every_frame", Report.Median(every), "ms/frame", off);
+            Report.Figure("window.minimap.world_frame_ms_every_other_frame", Report.Median(everyOther), "ms/frame", off);
+            engine.Shutdown();
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    private static void Measure(WindowHost host, List<double> times)
+    {
+        for (int i = 0; i < 4; i++) host.Step();
+        for (int i = 0; i < Frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+    }
+}
