@@ -17,6 +17,7 @@ public static class GarageScene
     public static void Build(Scene scene, string[] truckNames)
     {
         MenuBackdrop.Build();
+        GameMusic.MenuPlayer();
         var canvas = UI.CreateCanvas("Garage");
         var card = UI.CreateImage("Card", canvas.transform, Centre, Vector2.Zero, new Vector2(640f, 420f), HudStyle.Card, ImageShape.Rounded);
         card.cornerRadius = HudStyle.CardRadius;

@@ -5,34 +5,38 @@ using static CargoCourier.Content.UiKit;
 
 namespace CargoCourier.Content;
 
-/// <summary>The first screen: the title, Play (to the garage) and Quit.</summary>
+/// <summary>The first screen: the title, Play (to the garage), Settings, the leaderboard and Quit, and the settings panel.</summary>
 public static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
     public const string Next = SceneNames.Garage;
+
+    public static readonly Vector2 MainSize = new(520f, 500f);
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build();
+        GameMusic.MenuPlayer();
         var canvas = UI.CreateCanvas("Menu");
-        var card = UI.CreateImage("Card", canvas.transform, Centre, Vector2.Zero, new Vector2(520f, 420f), HudStyle.Card, ImageShape.Rounded);
+        var menu = canvas.gameObject.AddComponent<MainMenuSceneScript>();
+
+        var card = UI.CreateImage("Main", canvas.transform, Centre, Vector2.Zero, MainSize, HudStyle.Card, ImageShape.Rounded);
         card.cornerRadius = HudStyle.CardRadius;
         Chip("Mark", card.transform, Top, new Vector2(0f, -28f), new Vector2(80f, 80f), UIIcon.Box, Color.white, HudStyle.Damage);
         Loc("Title", card.transform, Top, new Vector2(0f, -118f), new Vector2(480f, 60f), TextIds.GameTitle, 44, TextAnchor.MiddleCenter, HudStyle.Money, bold: true);
-        var play = Button("Play", card.transform, Top, new Vector2(0f, -212f), new Vector2(320f, 64f), TextIds.Play, HudStyle.Go, UIIcon.Play);
-        var quit = Button("Quit", card.transform, Top, new Vector2(0f, -296f), new Vector2(320f, 64f), TextIds.Quit, HudStyle.Back, UIIcon.Close);
-        play.onClick.AddListener(() =>
-        {
-            ClickSound.Click();
-            MyLevelLoader.LoadLevel(Next);
-        });
-        quit.onClick.AddListener(() =>
-        {
-            ClickSound.Click();
-            Application.Quit();
-        });
-        canvas.gameObject.AddComponent<MenuFocus>().first = play;
+        var size = new Vector2(320f, 58f);
+        menu.btnContinue = Button("Play", card.transform, Top, new Vector2(0f, -200f), size, TextIds.Play, HudStyle.Go, UIIcon.Play);
+        menu.btnSettings = Button("Settings", card.transform, Top, new Vector2(0f, -270f), size, TextIds.Settings, HudStyle.Back, UIIcon.Gear);
+        menu.btnLb = Button("Leaderboard", card.transform, Top, new Vector2(0f, -340f), size, TextIds.Leaderboard, HudStyle.Video, UIIcon.Star);
+        menu.btnX = Button("Quit", card.transform, Top, new Vector2(0f, -410f), size, TextIds.Quit, HudStyle.Back, UIIcon.Close);
+        menu.panelMain = card.gameObject;
+
+        var settings = SettingsPanel.Build(canvas.transform);
+        menu.panelSettings = settings.panel;
+        menu.btnBack = settings.back;
+        menu.settingsFirst = settings.first;
+        settings.panel.SetActive(false);
     }
 }

@@ -75,6 +75,7 @@ public static class WorldScene
         LevelMap(city);
         o.Hud?.Invoke();
         Managers(o);
+        GameMusic.WorldPlayers();
         yield return 1f;
     }
 

@@ -3,7 +3,7 @@ using CargoCourier.Engine;
 namespace CargoCourier.Game;
 
 /// <summary>Leaderboard and achievements. Until the services client is in, requests are logged and kept in memory.</summary>
-public static class GameServicesManager
+public static partial class GameServicesManager
 {
     private static List<int> Unlocked => GameState.Current.unlockRequests;
 

@@ -1,0 +1,79 @@
+using CargoCourier.Engine;
+
+namespace CargoCourier.Game;
+
+/// <summary>
+/// The main menu: Play (to the garage), Settings, the leaderboard and Quit, and the settings panel's
+/// Back, which saves. Esc (pad B) is Back while the settings are open and does nothing on the main
+/// panel, so the window never closes by accident.
+/// </summary>
+public sealed class MainMenuSceneScript : Behaviour
+{
+    public Button? btnContinue, btnSettings, btnLb, btnX, btnBack;
+    public GameObject? panelMain, panelSettings;
+    /// <summary>The control that takes the focus when the settings open.</summary>
+    public Selectable? settingsFirst;
+
+    private bool _wired;
+    private EventSystem? _events;
+
+    protected override void OnEnable()
+    {
+        if (MyGameSaver.CShadows == 0) QualitySettings.shadows = ShadowQuality.Disable;
+        if (!_wired)
+        {
+            _wired = true;
+            Wire(btnContinue, () => MyLevelLoader.LoadLevel(SceneNames.Garage));
+            Wire(btnSettings, OpenSettings);
+            Wire(btnLb, GameServicesManager.SubmitAndShowLB);
+            Wire(btnBack, Back);
+            // A desktop game quits from its menu; the quit itself makes no click, as the window goes.
+            btnX?.onClick.AddListener(Application.Quit);
+        }
+        _events = EventSystem.Current;
+        _events?.onCancel.AddListener(OnCancel);
+        GameServicesManager.Init();
+    }
+
+    protected override void OnDisable()
+    {
+        _events?.onCancel.RemoveListener(OnCancel);
+        _events = null;
+    }
+
+    protected override void Start() => btnContinue?.Select();
+
+    private static void Wire(Button? button, Action action)
+    {
+        if (button == null) return;
+        button!.onClick.AddListener(() =>
+        {
+            ClickSound.Click();
+            action();
+        });
+    }
+
+    public bool settingsOpen => panelSettings != null && panelSettings!.activeSelf;
+
+    private void OpenSettings()
+    {
+        MyUIHelper.HidePanel(panelMain);
+        MyUIHelper.ShowPanel(panelSettings);
+        settingsFirst?.Select();
+    }
+
+    /// <summary>Saves the settings on the panel open now and returns to the main panel.</summary>
+    private void Back()
+    {
+        var settings = panelSettings != null ? panelSettings!.GetComponentInChildren<SettingsScript>() : null;
+        if (settings != null && settings!.isActiveAndEnabled && settings.SaveSettings()) return;
+        MyUIHelper.HidePanel(panelSettings);
+        MyUIHelper.ShowPanel(panelMain);
+        btnSettings?.Select();
+    }
+
+    private void OnCancel()
+    {
+        if (settingsOpen && btnBack != null && btnBack!.isActiveAndEnabled) btnBack.onClick.Invoke();
+    }
+}
