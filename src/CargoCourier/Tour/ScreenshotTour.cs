@@ -49,7 +49,11 @@ public static class ScreenshotTour
 
     private static void ChangeCamera() => EngineObject.FindObjectOfType<CargoCourier.Game.CameraManager>()?.ChangeState();
 
-    static ScreenshotTour() => Scenes.AddRange(HudTour.Scenes());
+    static ScreenshotTour()
+    {
+        Scenes.AddRange(HudTour.Scenes());
+        Scenes.AddRange(MenuTour.Scenes());
+    }
 
     public static int Run(string outDir)
     {

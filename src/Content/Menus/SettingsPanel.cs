@@ -18,7 +18,7 @@ public static class SettingsPanel
 
     public static Parts Build(Transform parent)
     {
-        var card = Card("Settings", parent, Size, TextIds.Settings, HudStyle.Money, UIIcon.Gear);
+        var card = Card("SettingsPanel", parent, Size, TextIds.Settings, HudStyle.Money, UIIcon.Gear);
         var c = card.transform;
         var s = card.gameObject.AddComponent<SettingsScript>();
 
