@@ -53,6 +53,7 @@ public static class ScreenshotTour
     {
         Scenes.AddRange(HudTour.Scenes());
         Scenes.AddRange(MenuTour.Scenes());
+        Scenes.Add(SkidTour.Tour);
     }
 
     public static int Run(string outDir)
