@@ -37,6 +37,13 @@ public static class MainMenuScene
         menu.panelSettings = settings.panel;
         menu.btnBack = settings.back;
         menu.settingsFirst = settings.first;
+        menu.btnMore = settings.more;
         settings.panel.SetActive(false);
+
+        var display = DisplayPanel.Build(canvas.transform);
+        menu.panelDisplay = display.panel;
+        menu.btnDisplayBack = display.back;
+        menu.displayFirst = display.first;
+        display.panel.SetActive(false);
     }
 }

@@ -7,14 +7,14 @@ namespace CargoCourier.Content;
 
 /// <summary>
 /// The settings card: one row a setting, each a wide focusable strip with its caption, the arrows
-/// and the value between them, then New game and Back.
+/// and the value between them; the way to the second page; then New game and Back.
 /// </summary>
 public static class SettingsPanel
 {
-    public static readonly Vector2 Size = new(780f, 600f);
+    public static readonly Vector2 Size = new(780f, 640f);
     public const float RowHeight = 60f, RowStep = 72f, FirstRowY = -96f;
 
-    public readonly record struct Parts(GameObject panel, Button back, Selectable first, SettingsScript script);
+    public readonly record struct Parts(GameObject panel, Button back, Button more, Selectable first, SettingsScript script);
 
     public static Parts Build(Transform parent)
     {
@@ -22,25 +22,26 @@ public static class SettingsPanel
         var c = card.transform;
         var s = card.gameObject.AddComponent<SettingsScript>();
 
-        var language = Row(c, 0, TextIds.Language, out s.btnLL, out s.btnLR);
-        s.cLanguageList.Add(Value(language, TextIds.LanguageEnglish));
-        s.cLanguageList.Add(Value(language, TextIds.LanguageRussian));
-        s.cLanguageList.Add(Value(language, TextIds.LanguageChinese));
+        var language = Row(c, FirstRowY, RowHeight, TextIds.Language, out s.btnLL, out s.btnLR);
+        s.cLanguageList.Add(Value(language, TextIds.LanguageEnglish, RowHeight));
+        s.cLanguageList.Add(Value(language, TextIds.LanguageRussian, RowHeight));
+        s.cLanguageList.Add(Value(language, TextIds.LanguageChinese, RowHeight));
 
-        var controls = Row(c, 1, TextIds.Controls, out s.btnCL, out s.btnCR);
-        s.cControlsList.Add(Value(controls, TextIds.ControlsButtons));
-        s.cControlsList.Add(Value(controls, TextIds.ControlsWheel));
-        s.cControlsList.Add(Value(controls, TextIds.ControlsTilt));
+        var controls = Row(c, FirstRowY - RowStep, RowHeight, TextIds.Controls, out s.btnCL, out s.btnCR);
+        s.cControlsList.Add(Value(controls, TextIds.ControlsButtons, RowHeight));
+        s.cControlsList.Add(Value(controls, TextIds.ControlsWheel, RowHeight));
+        s.cControlsList.Add(Value(controls, TextIds.ControlsTilt, RowHeight));
 
-        var music = Row(c, 2, TextIds.Music, out s.btnML, out s.btnMR);
-        s.musicText = Label("Value", music.transform, Centre, Vector2.Zero, new Vector2(300f, RowHeight), "", HudStyle.ButtonTextSize, TextAnchor.MiddleCenter, HudStyle.TextMain, bold: true);
-        s.musicText.raycastTarget = false;
+        var music = Row(c, FirstRowY - 2 * RowStep, RowHeight, TextIds.Music, out s.btnML, out s.btnMR);
+        s.musicText = ValueLabel(music, RowHeight);
 
-        var shadows = Row(c, 3, TextIds.Shadows, out s.btnShL, out s.btnShR);
-        s.cShadowsList.Add(Value(shadows, TextIds.ShadowsOff));
-        s.cShadowsList.Add(Value(shadows, TextIds.ShadowsOn));
+        var shadows = Row(c, FirstRowY - 3 * RowStep, RowHeight, TextIds.Shadows, out s.btnShL, out s.btnShR);
+        s.cShadowsList.Add(Value(shadows, TextIds.ShadowsOff, RowHeight));
+        s.cShadowsList.Add(Value(shadows, TextIds.ShadowsOn, RowHeight));
 
-        var note = Loc("ChineseFont", c, Top, new Vector2(0f, FirstRowY - 4 * RowStep + 6f), new Vector2(Size.X - 56f, 52f), TextIds.ChineseFontMissing,
+        var more = Button("More", c, Top, new Vector2(0f, FirstRowY - 4 * RowStep - 4f), new Vector2(Size.X - 56f, 56f), TextIds.MoreSettings, HudStyle.Back, UIIcon.ArrowRight);
+
+        var note = Loc("ChineseFont", c, Top, new Vector2(0f, FirstRowY - 5 * RowStep + 4f), new Vector2(Size.X - 56f, 52f), TextIds.ChineseFontMissing,
             HudStyle.SmallSize, TextAnchor.MiddleCenter, HudStyle.Danger);
         note.raycastTarget = false;
         s.chineseFontNote = note.gameObject;
@@ -50,21 +51,20 @@ public static class SettingsPanel
             HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.TextMuted);
         warning.raycastTarget = false;
         var back = Button("Back", c, BottomRight, new Vector2(-28f, 28f), new Vector2(260f, 60f), TextIds.Back, HudStyle.Go, UIIcon.ArrowLeft);
-        return new Parts(card.gameObject, back, language, s);
+        return new Parts(card.gameObject, back, more, language, s);
     }
 
-    /// <summary>A settings row; its value labels go in the returned strip, between the arrows.</summary>
-    private static SelectorButton Row(Transform card, int index, int captionId, out Button? previous, out Button? next)
+    /// <summary>A settings row at <paramref name="y"/> from the card's top; its value labels go in the returned strip, between the arrows.</summary>
+    internal static SelectorButton Row(Transform card, float y, float height, int captionId, out Button? previous, out Button? next)
     {
-        float y = FirstRowY - index * RowStep;
-        Loc("Caption" + captionId, card, TopLeft, new Vector2(28f, y), new Vector2(250f, RowHeight), captionId,
+        Loc("Caption" + captionId, card, TopLeft, new Vector2(28f, y), new Vector2(260f, height), captionId,
             HudStyle.ButtonTextSize, TextAnchor.MiddleLeft, HudStyle.TextMuted, bold: true).raycastTarget = false;
-        var strip = UI.CreateImage("Row" + captionId, card, TopRight, new Vector2(-28f, y), new Vector2(460f, RowHeight), HudStyle.CardHeader, ImageShape.Rounded);
-        strip.cornerRadius = RowHeight * 0.3f;
+        var strip = UI.CreateImage("Row" + captionId, card, TopRight, new Vector2(-28f, y), new Vector2(440f, height), HudStyle.CardHeader, ImageShape.Rounded);
+        strip.cornerRadius = height * 0.3f;
         var row = strip.gameObject.AddComponent<SelectorButton>();
         row.colors = HudStyle.ButtonColors;
-        var prev = IconButton("Previous", strip.transform, Left, new Vector2(6f, 0f), RowHeight - 12f, UIIcon.ArrowLeft, HudStyle.Back);
-        var nxt = IconButton("Next", strip.transform, Right, new Vector2(-6f, 0f), RowHeight - 12f, UIIcon.ArrowRight, HudStyle.Back);
+        var prev = IconButton("Previous", strip.transform, Left, new Vector2(6f, 0f), height - 12f, UIIcon.ArrowLeft, HudStyle.Back);
+        var nxt = IconButton("Next", strip.transform, Right, new Vector2(-6f, 0f), height - 12f, UIIcon.ArrowRight, HudStyle.Back);
         row.previous = prev;
         row.next = nxt;
         previous = prev;
@@ -72,10 +72,27 @@ public static class SettingsPanel
         return row;
     }
 
-    private static GameObject Value(SelectorButton row, int textId)
+    /// <summary>One value of a row from the text table; the settings show the chosen one and hide the rest.</summary>
+    internal static GameObject Value(SelectorButton row, int textId, float height) =>
+        Indicator(Loc("Value" + textId, row.transform, Centre, Vector2.Zero, new Vector2(300f, height), textId,
+            HudStyle.ButtonTextSize, TextAnchor.MiddleCenter, HudStyle.TextMain, bold: true));
+
+    /// <summary>A value that is a number, not a text of the table.</summary>
+    internal static GameObject Number(SelectorButton row, string text, float height) =>
+        Indicator(Label("Value" + text, row.transform, Centre, Vector2.Zero, new Vector2(300f, height), text,
+            HudStyle.ButtonTextSize, TextAnchor.MiddleCenter, HudStyle.TextMain, bold: true));
+
+    /// <summary>The one label of a row whose value the settings write themselves.</summary>
+    internal static Text ValueLabel(SelectorButton row, float height)
     {
-        var t = Loc("Value" + textId, row.transform, Centre, Vector2.Zero, new Vector2(300f, RowHeight), textId,
-            HudStyle.ButtonTextSize, TextAnchor.MiddleCenter, HudStyle.TextMain, bold: true);
+        var t = Label("Value", row.transform, Centre, Vector2.Zero, new Vector2(300f, height), "", HudStyle.ButtonTextSize, TextAnchor.MiddleCenter, HudStyle.TextMain, bold: true);
+        t.raycastTarget = false;
+        t.wrap = false;
+        return t;
+    }
+
+    private static GameObject Indicator(Text t)
+    {
         t.raycastTarget = false;
         t.wrap = false;
         return t.gameObject;

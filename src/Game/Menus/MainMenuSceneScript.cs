@@ -11,6 +11,10 @@ public sealed class MainMenuSceneScript : Behaviour
 {
     public Button? btnContinue, btnSettings, btnLb, btnX, btnBack;
     public GameObject? panelMain, panelSettings;
+    /// <summary>The second settings page, its way in from the first and its way back.</summary>
+    public GameObject? panelDisplay;
+    public Button? btnMore, btnDisplayBack;
+    public Selectable? displayFirst;
     /// <summary>The control that takes the focus when the settings open.</summary>
     public Selectable? settingsFirst;
 
@@ -20,6 +24,7 @@ public sealed class MainMenuSceneScript : Behaviour
     protected override void OnEnable()
     {
         if (MyGameSaver.CShadows == 0) QualitySettings.shadows = ShadowQuality.Disable;
+        DisplaySettingsScript.ApplySaved();
         if (!_wired)
         {
             _wired = true;
@@ -27,6 +32,8 @@ public sealed class MainMenuSceneScript : Behaviour
             Wire(btnSettings, OpenSettings);
             Wire(btnLb, GameServicesManager.SubmitAndShowLB);
             Wire(btnBack, Back);
+            Wire(btnMore, OpenDisplay);
+            Wire(btnDisplayBack, CloseDisplay);
             // A desktop game quits from its menu; the quit itself makes no click, as the window goes.
             btnX?.onClick.AddListener(Application.Quit);
         }
@@ -55,8 +62,12 @@ public sealed class MainMenuSceneScript : Behaviour
 
     public bool settingsOpen => panelSettings != null && panelSettings!.activeSelf;
 
+    private SettingsScript? Settings => panelSettings != null ? panelSettings!.GetComponent<SettingsScript>() : null;
+
     private void OpenSettings()
     {
+        var settings = Settings;
+        if (settings != null) settings!.resumeOnEnable = false;
         MyUIHelper.HidePanel(panelMain);
         MyUIHelper.ShowPanel(panelSettings);
         settingsFirst?.Select();
@@ -72,8 +83,35 @@ public sealed class MainMenuSceneScript : Behaviour
         btnSettings?.Select();
     }
 
+    public bool displayOpen => panelDisplay != null && panelDisplay!.activeSelf;
+
+    private void OpenDisplay()
+    {
+        var settings = Settings;
+        if (settings != null) settings!.resumeOnEnable = true;
+        MyUIHelper.HidePanel(panelSettings);
+        MyUIHelper.ShowPanel(panelDisplay);
+        displayFirst?.Select();
+    }
+
+    private void CloseDisplay()
+    {
+        MyUIHelper.HidePanel(panelDisplay);
+        MyUIHelper.ShowPanel(panelSettings);
+        // Still showing (a quick Esc before its fade ended), it was never enabled again.
+        var settings = Settings;
+        if (settings != null && settings!.resumeOnEnable)
+        {
+            settings.resumeOnEnable = false;
+            settings.ReloadShadows();
+        }
+        btnMore?.Select();
+    }
+
     private void OnCancel()
     {
-        if (settingsOpen && btnBack != null && btnBack!.isActiveAndEnabled) btnBack.onClick.Invoke();
+        // The display page first: while it fades in, the first page has not finished fading out.
+        if (displayOpen && btnDisplayBack != null && btnDisplayBack!.isActiveAndEnabled) btnDisplayBack.onClick.Invoke();
+        else if (settingsOpen && btnBack != null && btnBack!.isActiveAndEnabled) btnBack.onClick.Invoke();
     }
 }

@@ -25,6 +25,9 @@ public sealed class SettingsScript : Behaviour
     private int cSh;
     private bool _wired;
 
+    /// <summary>Set while the second page is open: coming back keeps this page's working copy.</summary>
+    public bool resumeOnEnable;
+
     public int language => cLanguage;
     public int controls => cControls;
     public int music => cMusic;
@@ -45,6 +48,13 @@ public sealed class SettingsScript : Behaviour
             Wire(btnShR, BtnShR);
             Wire(btnNewGame, BtnNewGame);
         }
+        if (resumeOnEnable)
+        {
+            // Back from the second page: keep the unsaved choices, take only the shadows it may have changed.
+            resumeOnEnable = false;
+            ReloadShadows();
+            return;
+        }
         LoadSettings();
         SetSettings();
     }
@@ -57,6 +67,13 @@ public sealed class SettingsScript : Behaviour
             ClickSound.Click();
             action();
         });
+    }
+
+    /// <summary>Takes the saved shadows again, after the display page changed them.</summary>
+    public void ReloadShadows()
+    {
+        cSh = MyGameSaver.CShadows == 0 ? 0 : 1;
+        SetSettings();
     }
 
     public void LoadSettings()
@@ -93,7 +110,7 @@ public sealed class SettingsScript : Behaviour
         var music = FindObjectOfType<MainMusicScript>();
         if (music != null) music!.RefreshVolume();
         else Debug.Log("Settings: no menu music to take the new volume");
-        QualitySettings.shadows = cSh != 0 ? ShadowQuality.HardOnly : ShadowQuality.Disable;
+        MySettingsSaver.ApplyShadows(cSh, MySettingsSaver.ShadowQuality);
         if (GameLocalization.LoadCGL() == cLanguage) return false;
         MyGameSaver.CLanguage = cLanguage;
         GameLocalization.cgl = cLanguage;
@@ -138,14 +155,16 @@ public sealed class SettingsScript : Behaviour
     /// <summary>
     /// Starts over and opens the garage. Unsaved selector changes are dropped. The display language
     /// the player chose is kept: the reset alone would forget it and let the next launch pick the
-    /// system's language again.
+    /// system's language again. The display, units and volume choices stay too.
     /// </summary>
     public void BtnNewGame()
     {
         LoadSettings();
         int display = GameLocalization.LoadCGL();
+        var desktop = MySettingsSaver.Keep();
         MyGameSaver.NewGame();
         GameLocalization.SavedCGL(display);
+        MySettingsSaver.Restore(desktop);
         SetSettings();
         MyLevelLoader.LoadLevel(SceneNames.Garage);
     }

@@ -10,4 +10,5 @@ public sealed partial class GameState
     public Random musicRandom { get => _musicRandom ??= NewRandom("music"); set => _musicRandom = value; }
     public MusicScript? levelMusic;
     public Engine.Transform? skidTrailsDetachedParent;
+    public bool desktopSettingsApplied;
 }

@@ -110,7 +110,7 @@ public sealed partial class MyGUIManager : Behaviour
 
     // ------------------------------------------------------------ truck panel texts
 
-    public void SetSpeed(int speed) => SetText(CarUI.carUI?.textSpeed, SpeedTexts.For(speed));
+    public void SetSpeed(int speed) => SetText(CarUI.carUI?.textSpeed, SpeedUnits.Text(speed));
 
     public void SetFuel(int percent) => SetText(CarUI.carUI?.textfuel, PercentTexts.For(percent));
 
@@ -127,7 +127,6 @@ public sealed partial class MyGUIManager : Behaviour
     public void SetCargoHealth(int value) => SetText(CarUI.carUI?.textHealth, PercentTexts.For(value));
 
     // The panel is refreshed several times a second; its texts are made once, not on every refresh.
-    private static readonly NumberTexts SpeedTexts = new(" km/h", 400);
     private static readonly NumberTexts PercentTexts = new("%", 100);
     // The mission clock ticks every second; an hour of "m:ss" texts covers every mission there is.
     private static readonly string?[] TimerTexts = new string?[3600];

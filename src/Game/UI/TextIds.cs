@@ -37,6 +37,23 @@ public static class TextIds
     public const int ShadowsOn = 23;
     public const int ChineseFontMissing = 24;
 
+    // The settings' second page: display, speed units and the effects volume (Off and On come from the first page).
+    public const int MoreSettings = 162;
+    public const int WindowMode = 163;
+    public const int WindowModeWindow = 164;
+    public const int WindowModeFullScreen = 165;
+    public const int Resolution = 166;
+    public const int VSync = 167;
+    public const int FrameRateLimit = 168;
+    public const int FrameRateUnlimited = 169;
+    public const int ShadowQuality = 170;
+    public const int ShadowQualityLow = 171;
+    public const int ShadowQualityHigh = 172;
+    public const int SpeedUnits = 173;
+    public const int SpeedUnitsKmh = 174;
+    public const int SpeedUnitsMph = 175;
+    public const int SoundEffects = 176;
+
     // Garage and its not-enough-money panel.
     public const int Garage = 25;
     public const int Drive = 26;

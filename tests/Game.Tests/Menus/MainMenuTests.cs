@@ -163,7 +163,7 @@ public class MainMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, ShadowQuality.HardOnly)]
+    [InlineData(1, ShadowQuality.All)]
     [InlineData(0, ShadowQuality.Disable)]
     public void Shadows_reach_the_renderer_on_Back(int shadows, ShadowQuality expected)
     {
@@ -208,7 +208,7 @@ public class MainMenuTests : IDisposable
         Arrow(TextIds.Shadows, "Next").onClick.Invoke();
         Arrow(TextIds.Language, "Previous").onClick.Invoke();
         Press("Back");
-        Assert.Equal(ShadowQuality.HardOnly, QualitySettings.shadows);
+        Assert.Equal(ShadowQuality.All, QualitySettings.shadows);
         Assert.Equal(2, PlayerPrefs.GetInt(GameLocalization.KeyLanguage, -1));
         Assert.True(_host.Engine.Log.Contains("no menu music"));
     }
