@@ -24,6 +24,7 @@ public static class MenuTour
                     // One step down, as a keyboard player would arrive at the controls row.
                     Tweens.DelayedCall(0.3f, () => GameObject.Find("Row" + TextIds.Controls)?.GetComponent<Button>()?.Select(), realTime: true);
                 }),
+                new($"32-display-{tag}.png", 40, () => Press("More")),
             };
             yield return new TourScene(MainMenuScene.Name, engine =>
             {

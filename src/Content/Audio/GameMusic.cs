@@ -35,6 +35,7 @@ public static class GameMusic
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.loop = true;
+        source.isMusic = true;
         var music = go.AddComponent<MainMusicScript>();
         music.mainMenuAudioClip = SoundBank.MenuMusic;
         return music;
@@ -46,6 +47,7 @@ public static class GameMusic
         var go = new GameObject("LevelMusic");
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
+        source.isMusic = true;
         var music = go.AddComponent<MusicScript>();
         music.levelMusicClips.AddRange(Playlist());
         go.AddComponent<PlayerSkidEffects>();
