@@ -25,6 +25,8 @@ public static class MenuTour
                     Tweens.DelayedCall(0.3f, () => GameObject.Find("Row" + TextIds.Controls)?.GetComponent<Button>()?.Select(), realTime: true);
                 }),
                 new($"32-display-{tag}.png", 40, () => Press("More")),
+                new($"33-bindings-{tag}.png", 40, () => Press("Bindings")),
+                new($"34-rebind-prompt-{tag}.png", 20, () => Press("Key4")),
             };
             yield return new TourScene(MainMenuScene.Name, engine =>
             {

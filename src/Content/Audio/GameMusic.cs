@@ -41,7 +41,7 @@ public static class GameMusic
         return music;
     }
 
-    /// <summary>The world's playlist player and the skid effects of the player's truck.</summary>
+    /// <summary>The world's playlist player, the skid effects of the player's truck and the player's key bindings.</summary>
     public static MusicScript WorldPlayers()
     {
         var go = new GameObject("LevelMusic");
@@ -51,6 +51,7 @@ public static class GameMusic
         var music = go.AddComponent<MusicScript>();
         music.levelMusicClips.AddRange(Playlist());
         go.AddComponent<PlayerSkidEffects>();
+        go.AddComponent<DrivingBindings>();
         return music;
     }
 }

@@ -11,7 +11,7 @@ public static class DisplayPanel
     public static readonly Vector2 Size = new(780f, 640f);
     public const float RowHeight = 52f, RowStep = 62f, FirstRowY = -90f;
 
-    public readonly record struct Parts(GameObject panel, Button back, Selectable first, DisplaySettingsScript script);
+    public readonly record struct Parts(GameObject panel, Button back, Button bindings, Selectable first, DisplaySettingsScript script);
 
     public static Parts Build(Transform parent)
     {
@@ -50,6 +50,7 @@ public static class DisplayPanel
         s.effectsText = SettingsPanel.ValueLabel(fx, RowHeight);
 
         var back = Button("DisplayBack", c, BottomRight, new Vector2(-28f, 28f), new Vector2(260f, 60f), TextIds.Back, HudStyle.Go, UIIcon.ArrowLeft);
-        return new Parts(card.gameObject, back, mode, s);
+        var bindings = Button("Bindings", c, BottomLeft, new Vector2(28f, 28f), new Vector2(300f, 60f), TextIds.KeyBindings, HudStyle.Back, UIIcon.ArrowRight);
+        return new Parts(card.gameObject, back, bindings, mode, s);
     }
 }

@@ -44,6 +44,13 @@ public static class MainMenuScene
         menu.panelDisplay = display.panel;
         menu.btnDisplayBack = display.back;
         menu.displayFirst = display.first;
+        menu.btnBindings = display.bindings;
         display.panel.SetActive(false);
+
+        var bindings = KeyBindingsPanel.Build(canvas.transform);
+        menu.panelBindings = bindings.panel;
+        menu.btnBindingsBack = bindings.back;
+        menu.bindingsFirst = bindings.first;
+        bindings.panel.SetActive(false);
     }
 }

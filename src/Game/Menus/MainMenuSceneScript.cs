@@ -15,6 +15,10 @@ public sealed class MainMenuSceneScript : Behaviour
     public GameObject? panelDisplay;
     public Button? btnMore, btnDisplayBack;
     public Selectable? displayFirst;
+    /// <summary>The key bindings page, reached from the second page.</summary>
+    public GameObject? panelBindings;
+    public Button? btnBindings, btnBindingsBack;
+    public Selectable? bindingsFirst;
     /// <summary>The control that takes the focus when the settings open.</summary>
     public Selectable? settingsFirst;
 
@@ -34,6 +38,8 @@ public sealed class MainMenuSceneScript : Behaviour
             Wire(btnBack, Back);
             Wire(btnMore, OpenDisplay);
             Wire(btnDisplayBack, CloseDisplay);
+            Wire(btnBindings, () => Swap(panelDisplay, panelBindings, bindingsFirst));
+            Wire(btnBindingsBack, () => Swap(panelBindings, panelDisplay, btnBindings));
             // A desktop game quits from its menu; the quit itself makes no click, as the window goes.
             btnX?.onClick.AddListener(Application.Quit);
         }
@@ -108,8 +114,25 @@ public sealed class MainMenuSceneScript : Behaviour
         btnMore?.Select();
     }
 
+    private static void Swap(GameObject? from, GameObject? to, Selectable? focus)
+    {
+        MyUIHelper.HidePanel(from);
+        MyUIHelper.ShowPanel(to);
+        focus?.Select();
+    }
+
+    public bool bindingsOpen => panelBindings != null && panelBindings!.activeSelf;
+
     private void OnCancel()
     {
+        var bindings = panelBindings != null ? panelBindings!.GetComponent<KeyBindingsScript>() : null;
+        // Esc while a binding waits for its key cancels the wait only.
+        if (bindings != null && bindings!.capturing) return;
+        if (bindingsOpen && btnBindingsBack != null && btnBindingsBack!.isActiveAndEnabled)
+        {
+            btnBindingsBack.onClick.Invoke();
+            return;
+        }
         // The display page first: while it fades in, the first page has not finished fading out.
         if (displayOpen && btnDisplayBack != null && btnDisplayBack!.isActiveAndEnabled) btnDisplayBack.onClick.Invoke();
         else if (settingsOpen && btnBack != null && btnBack!.isActiveAndEnabled) btnBack.onClick.Invoke();

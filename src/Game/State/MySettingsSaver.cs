@@ -45,6 +45,8 @@ public static class MySettingsSaver
         var kept = new Dictionary<string, int>();
         foreach (var key in Kept)
             if (PlayerPrefs.HasKey(key)) kept[key] = PlayerPrefs.GetInt(key, 0);
+        foreach (var key in KeyBindings.SavedKeys())
+            if (PlayerPrefs.HasKey(key)) kept[key] = PlayerPrefs.GetInt(key, 0);
         return kept;
     }
 

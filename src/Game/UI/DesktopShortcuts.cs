@@ -65,12 +65,12 @@ public sealed class DesktopShortcuts : Behaviour
             // The event system has already submitted a focused button of this panel; pressing the main one too would act twice.
             if (open >= 0 && !FocusIsOn(events, _panels[open])) Press(_main[open]);
         }
-        else if (Input.GetKeyDown(KeyCode.M) || Input.GetGamepadButtonDown(GamepadButton.Select))
+        else if (KeyBindings.Down(BindAction.Map))
         {
             if (open == 0) Press(g.btnMapX);
             else if (open < 0) Press(g.btnMap);
         }
-        else if (Input.GetKeyDown(KeyCode.C) || Input.GetGamepadButtonDown(GamepadButton.North))
+        else if (KeyBindings.Down(BindAction.Camera))
         {
             if (open < 0) Press(g.btnCamera);
         }

@@ -54,6 +54,20 @@ public static class TextIds
     public const int SpeedUnitsMph = 175;
     public const int SoundEffects = 176;
 
+    // Key bindings: the actions (camera and map use the HUD's captions), the prompt while waiting for a key, a swap, restore.
+    public const int KeyBindings = 177;
+    public const int BindKeyboard = 178;
+    public const int BindGamepad = 179;
+    public const int BindGas = 180;
+    public const int BindBrake = 181;
+    public const int BindLeft = 182;
+    public const int BindRight = 183;
+    public const int BindHandbrake = 184;
+    public const int BindPrompt = 185;
+    public const int BindPromptCancel = 186;
+    public const int BindSwapped = 187;
+    public const int BindRestoreDefaults = 188;
+
     // Garage and its not-enough-money panel.
     public const int Garage = 25;
     public const int Drive = 26;

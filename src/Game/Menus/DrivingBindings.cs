@@ -1,0 +1,33 @@
+using CargoCourier.Engine;
+using CargoCourier.VehicleKit;
+
+namespace CargoCourier.Game;
+
+/// <summary>
+/// Puts the player's keys and pad buttons on the world's driving buttons when the world starts. The
+/// arrow keys stay on them as well, as the menus and the pause use them.
+/// </summary>
+public sealed class DrivingBindings : Behaviour
+{
+    protected override void Start() => Apply();
+
+    public static void Apply()
+    {
+        var holder = MobileButtonsHolder.mobileButtonsHolder;
+        if (holder == null) return;
+        Bind(holder!.gasButton, BindAction.Gas, KeyCode.UpArrow);
+        Bind(holder.brakeButton, BindAction.Brake, KeyCode.DownArrow);
+        Bind(holder.leftButton, BindAction.Left, KeyCode.LeftArrow);
+        Bind(holder.rightButton, BindAction.Right, KeyCode.RightArrow);
+        Bind(holder.handbrakeButton, BindAction.Handbrake, KeyCode.None);
+    }
+
+    private static void Bind(GameObject? button, BindAction action, KeyCode arrow)
+    {
+        var touch = button != null ? button!.GetComponent<TouchButton>() : null;
+        if (touch == null) return;
+        var key = KeyBindings.Key(action);
+        touch!.keys = arrow == KeyCode.None ? new[] { key } : new[] { key, arrow };
+        touch.gamepadButtons = KeyBindings.Pad(action) is { } pad ? new[] { pad } : Array.Empty<GamepadButton>();
+    }
+}

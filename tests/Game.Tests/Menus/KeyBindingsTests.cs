@@ -1,0 +1,115 @@
+using CargoCourier.Content;
+using CargoCourier.Engine;
+using CargoCourier.Game;
+using CargoCourier.Game.Tests.Support;
+
+namespace CargoCourier.Game.Tests.Menus;
+
+public class KeyBindingsTests
+{
+    private static HeadlessHost OpenBindings(string data)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = data, Setup = GameContent.Register });
+        PlayerPrefs.SetInt(GameLocalization.KeyLanguage, 0);
+        GameLocalization.cgl = 0;
+        host.LoadScene(SceneNames.MainMenu);
+        host.Step(2);
+        foreach (var name in new[] { "Settings", "More", "Bindings" })
+        {
+            GameObject.Find(name)!.GetComponent<Button>()!.onClick.Invoke();
+            host.RunFor(0.3f);
+        }
+        return host;
+    }
+
+    private static void Tap(HeadlessHost host, KeyCode key)
+    {
+        host.Input.TapKey(key);
+        host.Step();
+    }
+
+    [Fact]
+    public void A_new_key_is_taken_a_clash_swaps_Esc_cancels_and_the_truck_drives_on_it_after_a_restart()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "cc-bind-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        try
+        {
+            using (var host = OpenBindings(data))
+            {
+                var page = EngineObject.FindObjectOfType<KeyBindingsScript>()!;
+                var events = EventSystem.Current!;
+                Assert.Equal("Key0", events.currentSelectedGameObject!.name);
+                Tap(host, KeyCode.Return); // Enter on the focused gas key starts the wait
+                Assert.True(page.capturing);
+                Assert.True(page.prompt!.activeSelf);
+                Tap(host, KeyCode.G);
+                Assert.False(page.capturing);
+                Assert.Equal(KeyCode.G, KeyBindings.Key(BindAction.Gas));
+                Assert.Equal("G", page.keyLabels[0]!.text);
+
+                // Brake takes G: gas gets brake's S.
+                page.keyButtons[1]!.onClick.Invoke();
+                Tap(host, KeyCode.G);
+                Assert.Equal(KeyCode.G, KeyBindings.Key(BindAction.Brake));
+                Assert.Equal(KeyCode.S, KeyBindings.Key(BindAction.Gas));
+                Assert.Equal("It was taken; swapped with: Gas", page.status!.text);
+
+                // Esc while waiting only cancels the wait; the page stays.
+                page.keyButtons[0]!.onClick.Invoke();
+                Tap(host, KeyCode.Escape);
+                host.RunFor(0.5f);
+                Assert.False(page.capturing);
+                Assert.True(EngineObject.FindObjectOfType<MainMenuSceneScript>()!.bindingsOpen);
+                Assert.Equal(KeyCode.S, KeyBindings.Key(BindAction.Gas));
+
+                // Reserved keys are not taken.
+                page.keyButtons[0]!.onClick.Invoke();
+                Tap(host, KeyCode.UpArrow);
+                Assert.True(page.capturing);
+                Tap(host, KeyCode.H);
+                Assert.Equal(KeyCode.H, KeyBindings.Key(BindAction.Gas));
+                host.Step();
+            }
+            using var yard = new TruckYard(o => o.DataDirectory = data, extra: () => new GameObject("Bindings").AddComponent<DrivingBindings>());
+            yard.Host.Step(5);
+            yard.Input.SetKey(KeyCode.H, true);
+            yard.Host.RunFor(1f);
+            Assert.True(PlayerCar.carController!.gasInput > 0.5f);
+            Assert.True(PlayerCar.carController.speed > 1f);
+            yard.Input.SetKey(KeyCode.H, false);
+            yard.Host.RunFor(1f); // the pedal eases off
+            yard.Input.SetKey(KeyCode.W, true);
+            yard.Host.RunFor(0.5f);
+            Assert.True(PlayerCar.carController.gasInput <= 0f, "W was given up for H");
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    [Fact]
+    public void Pad_buttons_swap_too_and_restore_defaults_brings_everything_back()
+    {
+        using var host = new HeadlessHost(GameContent.Register);
+        Assert.Equal(BindAction.Camera, KeyBindings.SetPad(BindAction.Handbrake, GamepadButton.North));
+        Assert.Equal(GamepadButton.West, KeyBindings.Pad(BindAction.Camera));
+        Assert.Null(KeyBindings.SetPad(BindAction.Gas, GamepadButton.South)); // A stays the menus'
+        Assert.Null(KeyBindings.Pad(BindAction.Gas));
+        KeyBindings.SetKey(BindAction.Map, KeyCode.Tab);
+        KeyBindings.RestoreDefaults();
+        for (int i = 0; i < (int)BindAction.Count; i++)
+            Assert.Equal(KeyBindings.DefaultKeys[i], KeyBindings.Key((BindAction)i));
+        Assert.Equal(GamepadButton.West, KeyBindings.Pad(BindAction.Handbrake));
+    }
+
+    [Fact]
+    public void A_hand_edited_binding_falls_back_to_the_default()
+    {
+        using var host = new HeadlessHost(GameContent.Register);
+        PlayerPrefs.SetInt(KeyBindings.KeyPrefix + (int)BindAction.Gas, 9999);
+        PlayerPrefs.SetInt(KeyBindings.KeyPrefix + (int)BindAction.Brake, (int)KeyCode.Escape);
+        PlayerPrefs.SetInt(KeyBindings.PadPrefix + (int)BindAction.Map, -7);
+        Assert.Equal(KeyCode.W, KeyBindings.Key(BindAction.Gas));
+        Assert.Equal(KeyCode.S, KeyBindings.Key(BindAction.Brake));
+        Assert.Equal(GamepadButton.Select, KeyBindings.Pad(BindAction.Map));
+    }
+}
