@@ -11,4 +11,5 @@ public sealed partial class GameState
     public MusicScript? levelMusic;
     public Engine.Transform? skidTrailsDetachedParent;
     public bool desktopSettingsApplied;
+    public readonly List<SkidTrail> spareSkidMarks = new();
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using CargoCourier.Engine;
 
 namespace CargoCourier.Game;
@@ -15,7 +14,8 @@ public sealed class WheelCollidersScript : Behaviour
     public AudioSource? m_AudioSource;
     public bool playingAudio;
 
-    private readonly WaitForSeconds _hold = new(HoldSeconds);
+    // The end of the current window, in game time; the next window opens if a wheel asked during this one.
+    private double _windowEnd;
 
     protected override void Start()
     {
@@ -41,19 +41,22 @@ public sealed class WheelCollidersScript : Behaviour
         if (playingAudio) return;
         m_AudioSource?.Play();
         playingAudio = true;
-        StartCoroutine(StartPlayAudio());
+        StartPlayAudio();
     }
 
-    /// <summary>Keeps the sound on in windows of <see cref="HoldSeconds"/> for as long as a wheel asked for it in the last one.</summary>
-    public IEnumerator StartPlayAudio()
+    /// <summary>Opens a window of <see cref="HoldSeconds"/>; the sound stays on while a wheel asks for it in each window.</summary>
+    public void StartPlayAudio()
     {
-        while (true)
-        {
-            pl = false;
-            yield return _hold;
-            if (!pl) break;
-        }
-        StopAudio();
+        pl = false;
+        _windowEnd = Time.timeAsDouble + HoldSeconds;
+    }
+
+    // A timer, not a routine: a squeal starts often and must not cost an allocation each time.
+    protected override void Update()
+    {
+        if (!playingAudio || Time.timeAsDouble < _windowEnd) return;
+        if (pl) StartPlayAudio();
+        else StopAudio();
     }
 
     public void StopAudio()

@@ -1,4 +1,3 @@
-using System.Collections;
 using CargoCourier.Engine;
 
 namespace CargoCourier.Game;
@@ -55,15 +54,15 @@ public sealed class WheelEffects : Behaviour
 
     public void EmitTyreSmoke()
     {
-        if (!skidding) StartCoroutine(StartSkidTrail());
+        if (!skidding) StartSkidTrail();
     }
 
-    public IEnumerator StartSkidTrail()
+    /// <summary>A mark is taken at once (a spare one when there is one), so there is nothing to wait for.</summary>
+    public void StartSkidTrail()
     {
         skidding = true;
-        if (SkidTrailPrefab is null) yield break;
-        m_SkidTrail = Instantiate(SkidTrailPrefab).transform;
-        while (m_SkidTrail == null) yield return null;
+        m_SkidTrail = SkidTrail.Take(SkidTrailPrefab);
+        if (m_SkidTrail == null) return;
         m_SkidTrail!.SetParent(transform, false);
         m_SkidTrail.localPosition = -System.Numerics.Vector3.UnitY * (m_WheelCollider?.radius ?? 0f);
     }
@@ -74,7 +73,9 @@ public sealed class WheelEffects : Behaviour
         skidding = false;
         if (m_SkidTrail == null) return;
         m_SkidTrail!.SetParent(skidTrailsDetachedParent, true);
-        Destroy(m_SkidTrail.gameObject, MarkLifetime);
+        var trail = m_SkidTrail.gameObject.GetComponent<SkidTrail>();
+        if (trail != null) trail!.Finish(MarkLifetime);
+        else Destroy(m_SkidTrail.gameObject, MarkLifetime);
         m_SkidTrail = null;
     }
 }

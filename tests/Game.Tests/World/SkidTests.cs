@@ -91,6 +91,13 @@ public class SkidTests
         Assert.Equal(at, mark!.position);
         Assert.True(mark.GetComponent<LineStrip>()!.pointCount >= 1);
         host.RunFor(0.4f);
-        Assert.True(mark == null || !mark.gameObject.IsAlive);
+        Assert.False(mark.gameObject.activeSelf);
+        Assert.Equal(0, mark.GetComponent<LineStrip>()!.pointCount);
+
+        // The next skid draws with the same mark, from scratch.
+        wheel.EmitTyreSmoke();
+        Assert.Same(mark, wheel.m_SkidTrail);
+        Assert.True(mark.gameObject.activeSelf);
+        Assert.Same(wheel.transform, mark.parent);
     }
 }

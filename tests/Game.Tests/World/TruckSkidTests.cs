@@ -6,6 +6,14 @@ namespace CargoCourier.Game.Tests.World;
 
 public class TruckSkidTests
 {
+    private static int Showing(Transform? marks)
+    {
+        int n = 0;
+        for (int i = 0; marks != null && i < marks.childCount; i++)
+            if (marks.GetChild(i).gameObject.activeSelf) n++;
+        return n;
+    }
+
     private static WheelCollidersScript Truck() => PlayerCar.playerCar!.GetComponent<WheelCollidersScript>()!;
 
     /// <summary>Full gas for four seconds on the straight, then the given keys for a second and a half.</summary>
@@ -32,7 +40,7 @@ public class TruckSkidTests
             yard.Input.SetKey(KeyCode.Space, true);
             yard.Input.SetKey(KeyCode.D, true);
         }
-        int marksBefore = WheelEffects.skidTrailsDetachedParent?.childCount ?? 0;
+        int marksBefore = Showing(WheelEffects.skidTrailsDetachedParent);
         for (int i = 0; i < 90; i++)
         {
             host.Step();
@@ -48,8 +56,8 @@ public class TruckSkidTests
         yard.Input.SetKey(KeyCode.S, false);
         host.RunFor(1f);
         var marks = WheelEffects.skidTrailsDetachedParent!;
-        Assert.True(marks.childCount > marksBefore, "the skid left marks on the ground");
+        Assert.True(Showing(marks) > marksBefore, "the skid left marks on the ground");
         host.RunFor(10.5f);
-        Assert.Equal(0, marks.childCount);
+        Assert.Equal(0, Showing(marks));
     }
 }
