@@ -31,15 +31,15 @@ public static class KeyBindingsPanel
         }
         s.status = Label("Status", c, BottomLeft, new Vector2(28f, 96f), new Vector2(Size.X - 56f, 32f), "", HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.Money);
         s.status.raycastTarget = false;
-        s.btnRestore = Button("Restore", c, BottomLeft, new Vector2(28f, 28f), new Vector2(300f, 60f), TextIds.BindRestoreDefaults, HudStyle.Back, UIIcon.ArrowLeft);
+        s.btnRestore = Button("Restore", c, BottomLeft, new Vector2(28f, 28f), new Vector2(300f, 60f), TextIds.BindRestoreDefaults, HudStyle.Back);
         var back = Button("BindingsBack", c, BottomRight, new Vector2(-28f, 28f), new Vector2(260f, 60f), TextIds.Back, HudStyle.Go, UIIcon.ArrowLeft);
 
         // The prompt covers the rows while the page waits for a key.
-        var prompt = UI.CreateImage("Prompt", c, Centre, new Vector2(0f, 10f), new Vector2(560f, 200f), HudStyle.CardHeader, ImageShape.Rounded);
+        var prompt = UI.CreateImage("Prompt", c, Centre, new Vector2(0f, 10f), new Vector2(724f, 220f), HudStyle.CardHeader, ImageShape.Rounded);
         prompt.cornerRadius = HudStyle.CardRadius;
-        Loc("Ask", prompt.transform, Top, new Vector2(0f, -18f), new Vector2(520f, 60f), TextIds.BindPrompt, HudStyle.BodySize, TextAnchor.MiddleCenter, HudStyle.TextMain);
-        s.promptAction = Label("Action", prompt.transform, Centre, new Vector2(0f, -4f), new Vector2(520f, 48f), "", HudStyle.TitleSize, TextAnchor.MiddleCenter, HudStyle.Money, bold: true);
-        Loc("Cancel", prompt.transform, Bottom, new Vector2(0f, 16f), new Vector2(520f, 30f), TextIds.BindPromptCancel, HudStyle.SmallSize, TextAnchor.MiddleCenter, HudStyle.TextMuted);
+        Loc("Ask", prompt.transform, Top, new Vector2(0f, -18f), new Vector2(680f, 60f), TextIds.BindPrompt, HudStyle.BodySize, TextAnchor.MiddleCenter, HudStyle.TextMain);
+        s.promptAction = Label("Action", prompt.transform, Centre, new Vector2(0f, -4f), new Vector2(680f, 48f), "", HudStyle.TitleSize, TextAnchor.MiddleCenter, HudStyle.Money, bold: true);
+        Loc("Cancel", prompt.transform, Bottom, new Vector2(0f, 16f), new Vector2(680f, 30f), TextIds.BindPromptCancel, HudStyle.SmallSize, TextAnchor.MiddleCenter, HudStyle.TextMuted);
         s.prompt = prompt.gameObject;
         prompt.gameObject.SetActive(false);
         return new Parts(card.gameObject, back, s.keyButtons[0]!, s);
