@@ -35,33 +35,23 @@ public sealed class DisplaySettingsScript : Behaviour
         if (!_wired)
         {
             _wired = true;
-            Wire(btnModeL, () => StepMode(-1));
-            Wire(btnModeR, () => StepMode(1));
-            Wire(btnResL, () => StepSize(-1));
-            Wire(btnResR, () => StepSize(1));
-            Wire(btnVSyncL, () => StepVSync(-1));
-            Wire(btnVSyncR, () => StepVSync(1));
-            Wire(btnFpsL, () => StepFrameCap(-1));
-            Wire(btnFpsR, () => StepFrameCap(1));
-            Wire(btnShadowL, () => StepShadows(-1));
-            Wire(btnShadowR, () => StepShadows(1));
-            Wire(btnUnitsL, () => StepUnits(-1));
-            Wire(btnUnitsR, () => StepUnits(1));
-            Wire(btnFxL, () => StepEffects(-1));
-            Wire(btnFxR, () => StepEffects(1));
+            MenuButtons.Wire(btnModeL, () => StepMode(-1));
+            MenuButtons.Wire(btnModeR, () => StepMode(1));
+            MenuButtons.Wire(btnResL, () => StepSize(-1));
+            MenuButtons.Wire(btnResR, () => StepSize(1));
+            MenuButtons.Wire(btnVSyncL, () => StepVSync(-1));
+            MenuButtons.Wire(btnVSyncR, () => StepVSync(1));
+            MenuButtons.Wire(btnFpsL, () => StepFrameCap(-1));
+            MenuButtons.Wire(btnFpsR, () => StepFrameCap(1));
+            MenuButtons.Wire(btnShadowL, () => StepShadows(-1));
+            MenuButtons.Wire(btnShadowR, () => StepShadows(1));
+            MenuButtons.Wire(btnUnitsL, () => StepUnits(-1));
+            MenuButtons.Wire(btnUnitsR, () => StepUnits(1));
+            MenuButtons.Wire(btnFxL, () => StepEffects(-1));
+            MenuButtons.Wire(btnFxR, () => StepEffects(1));
         }
         Load();
         Show();
-    }
-
-    private static void Wire(Button? button, Action action)
-    {
-        if (button == null) return;
-        button!.onClick.AddListener(() =>
-        {
-            ClickSound.Click();
-            action();
-        });
     }
 
     public void Load()
@@ -92,19 +82,13 @@ public sealed class DisplaySettingsScript : Behaviour
 
     public void Show()
     {
-        Indicate(windowModeList, _mode);
-        Indicate(vSyncList, _vsync);
-        Indicate(frameCapList, _fps);
-        Indicate(shadowQualityList, _shadow);
-        Indicate(unitsList, _units);
+        MenuButtons.ShowOnly(windowModeList, _mode);
+        MenuButtons.ShowOnly(vSyncList, _vsync);
+        MenuButtons.ShowOnly(frameCapList, _fps);
+        MenuButtons.ShowOnly(shadowQualityList, _shadow);
+        MenuButtons.ShowOnly(unitsList, _units);
         if (resolutionText != null) resolutionText!.text = $"{_sizes[_size].w} x {_sizes[_size].h}";
         if (effectsText != null) effectsText!.text = (_effects * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
-    }
-
-    private static void Indicate(List<GameObject> indicators, int selected)
-    {
-        for (int i = 0; i < indicators.Count; i++)
-            if (indicators[i] != null) indicators[i].SetActive(i == selected);
     }
 
     public void StepMode(int a)

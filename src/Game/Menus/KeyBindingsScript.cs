@@ -37,10 +37,10 @@ public sealed class KeyBindingsScript : Behaviour
             for (int i = 0; i < (int)BindAction.Count; i++)
             {
                 var a = (BindAction)i;
-                keyButtons[i]?.onClick.AddListener(() => { ClickSound.Click(); Begin(a, pad: false); });
-                padButtons[i]?.onClick.AddListener(() => { ClickSound.Click(); Begin(a, pad: true); });
+                MenuButtons.Wire(keyButtons[i], () => Begin(a, pad: false));
+                MenuButtons.Wire(padButtons[i], () => Begin(a, pad: true));
             }
-            btnRestore?.onClick.AddListener(() => { ClickSound.Click(); RestoreDefaults(); });
+            MenuButtons.Wire(btnRestore, RestoreDefaults);
         }
         Cancel();
         if (status != null) status!.text = "";

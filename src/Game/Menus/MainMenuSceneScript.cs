@@ -32,14 +32,14 @@ public sealed class MainMenuSceneScript : Behaviour
         if (!_wired)
         {
             _wired = true;
-            Wire(btnContinue, () => MyLevelLoader.LoadLevel(SceneNames.Garage));
-            Wire(btnSettings, OpenSettings);
-            Wire(btnLb, GameServicesManager.SubmitAndShowLB);
-            Wire(btnBack, Back);
-            Wire(btnMore, OpenDisplay);
-            Wire(btnDisplayBack, CloseDisplay);
-            Wire(btnBindings, () => Swap(panelDisplay, panelBindings, bindingsFirst));
-            Wire(btnBindingsBack, () => Swap(panelBindings, panelDisplay, btnBindings));
+            MenuButtons.Wire(btnContinue, () => MyLevelLoader.LoadLevel(SceneNames.Garage));
+            MenuButtons.Wire(btnSettings, OpenSettings);
+            MenuButtons.Wire(btnLb, GameServicesManager.SubmitAndShowLB);
+            MenuButtons.Wire(btnBack, Back);
+            MenuButtons.Wire(btnMore, OpenDisplay);
+            MenuButtons.Wire(btnDisplayBack, CloseDisplay);
+            MenuButtons.Wire(btnBindings, () => Swap(panelDisplay, panelBindings, bindingsFirst));
+            MenuButtons.Wire(btnBindingsBack, () => Swap(panelBindings, panelDisplay, btnBindings));
             // A desktop game quits from its menu; the quit itself makes no click, as the window goes.
             btnX?.onClick.AddListener(Application.Quit);
         }
@@ -55,16 +55,6 @@ public sealed class MainMenuSceneScript : Behaviour
     }
 
     protected override void Start() => btnContinue?.Select();
-
-    private static void Wire(Button? button, Action action)
-    {
-        if (button == null) return;
-        button!.onClick.AddListener(() =>
-        {
-            ClickSound.Click();
-            action();
-        });
-    }
 
     public bool settingsOpen => panelSettings != null && panelSettings!.activeSelf;
 

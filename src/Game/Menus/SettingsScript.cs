@@ -38,15 +38,15 @@ public sealed class SettingsScript : Behaviour
         if (!_wired)
         {
             _wired = true;
-            Wire(btnLL, BtnLL);
-            Wire(btnLR, BtnLR);
-            Wire(btnCL, BtnCL);
-            Wire(btnCR, BtnCR);
-            Wire(btnML, BtnML);
-            Wire(btnMR, BtnMR);
-            Wire(btnShL, BtnShL);
-            Wire(btnShR, BtnShR);
-            Wire(btnNewGame, BtnNewGame);
+            MenuButtons.Wire(btnLL, BtnLL);
+            MenuButtons.Wire(btnLR, BtnLR);
+            MenuButtons.Wire(btnCL, BtnCL);
+            MenuButtons.Wire(btnCR, BtnCR);
+            MenuButtons.Wire(btnML, BtnML);
+            MenuButtons.Wire(btnMR, BtnMR);
+            MenuButtons.Wire(btnShL, BtnShL);
+            MenuButtons.Wire(btnShR, BtnShR);
+            MenuButtons.Wire(btnNewGame, BtnNewGame);
         }
         if (resumeOnEnable)
         {
@@ -57,16 +57,6 @@ public sealed class SettingsScript : Behaviour
         }
         LoadSettings();
         SetSettings();
-    }
-
-    private static void Wire(Button? button, Action action)
-    {
-        if (button == null) return;
-        button!.onClick.AddListener(() =>
-        {
-            ClickSound.Click();
-            action();
-        });
     }
 
     /// <summary>Takes the saved shadows again, after the display page changed them.</summary>
@@ -87,17 +77,11 @@ public sealed class SettingsScript : Behaviour
 
     public void SetSettings()
     {
-        Show(cLanguageList, cLanguage);
-        Show(cControlsList, cControls);
-        Show(cShadowsList, cSh);
+        MenuButtons.ShowOnly(cLanguageList, cLanguage);
+        MenuButtons.ShowOnly(cControlsList, cControls);
+        MenuButtons.ShowOnly(cShadowsList, cSh);
         if (musicText != null) musicText!.text = (cMusic * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         if (chineseFontNote != null) chineseFontNote!.SetActive(TextGlyphs.chineseFontMissing);
-    }
-
-    private static void Show(List<GameObject> indicators, int selected)
-    {
-        for (int i = 0; i < indicators.Count; i++)
-            if (indicators[i] != null) indicators[i].SetActive(i == selected);
     }
 
     /// <summary>Saves and applies the working copy; true when the language changed and the menu is reloading.</summary>
