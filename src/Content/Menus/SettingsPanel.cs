@@ -14,6 +14,14 @@ public static class SettingsPanel
     public static readonly Vector2 Size = new(780f, 640f);
     public const float RowHeight = 60f, RowStep = 72f, FirstRowY = -96f;
 
+    /// <summary>Rows are dark strips: the focused one must stand out more than a bright button needs to.</summary>
+    public static readonly ColorBlock RowColors = new(
+        Color.white,
+        new Color(1.45f, 1.45f, 1.45f),
+        new Color(0.8f, 0.8f, 0.8f),
+        new Color(1.9f, 1.9f, 1.9f),
+        new Color(0.55f, 0.55f, 0.55f, 0.55f));
+
     public readonly record struct Parts(GameObject panel, Button back, Button more, Selectable first, SettingsScript script);
 
     public static Parts Build(Transform parent)
@@ -62,7 +70,7 @@ public static class SettingsPanel
         var strip = UI.CreateImage("Row" + captionId, card, TopRight, new Vector2(-28f, y), new Vector2(440f, height), HudStyle.CardHeader, ImageShape.Rounded);
         strip.cornerRadius = height * 0.3f;
         var row = strip.gameObject.AddComponent<SelectorButton>();
-        row.colors = HudStyle.ButtonColors;
+        row.colors = RowColors;
         var prev = IconButton("Previous", strip.transform, Left, new Vector2(6f, 0f), height - 12f, UIIcon.ArrowLeft, HudStyle.Back);
         var nxt = IconButton("Next", strip.transform, Right, new Vector2(-6f, 0f), height - 12f, UIIcon.ArrowRight, HudStyle.Back);
         row.previous = prev;
