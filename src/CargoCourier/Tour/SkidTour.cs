@@ -12,7 +12,7 @@ public static class SkidTour
 {
     public static TourScene Tour => new(WorldScene.Name, GameContent.Register, new[]
     {
-        new TourShot("57-skid-turn.png", 150, Drive),
+        new TourShot("57-skid-turn.png", 235, Drive),
         new TourShot("58-skid-marks.png", 5, LookDown),
     });
 
@@ -38,7 +38,7 @@ public static class SkidTour
         cam.transform.LookAt(middle);
     }
 
-    /// <summary>Full gas for a second and a half, then the handbrake with full lock.</summary>
+    /// <summary>Full gas for three seconds, then the handbrake with full lock.</summary>
     private sealed class ScriptedTurn : Behaviour
     {
         private float _t;
@@ -48,8 +48,8 @@ public static class SkidTour
             var dc = GetComponent<DriveController>();
             if (dc == null) return;
             _t += Time.deltaTime;
-            bool turn = _t > 1.5f;
-            dc!.gasInput = turn ? 0.3f : 1f;
+            bool turn = _t > 3f;
+            dc!.gasInput = turn ? 0f : 1f;
             dc.brakeInput = 0f;
             dc.handbrakeInput = turn ? 1f : 0f;
             dc.steerInput = turn ? 1f : 0f;
