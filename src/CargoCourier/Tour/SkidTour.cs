@@ -21,7 +21,13 @@ public static class SkidTour
     private static void Drive()
     {
         var car = PlayerCar.playerCar!;
-        _from = car.transform.position;
+        // Out of the depot onto the street in front of it, pointing along it: room for a run-up.
+        var t = car.transform;
+        var onRoad = t.position + t.forward * 13f;
+        t.SetPositionAndRotation(onRoad, t.rotation * MathEx.Euler(0f, 90f, 0f));
+        car.rigid!.velocity = Vector3.Zero;
+        car.rigid.angularVelocity = Vector3.Zero;
+        _from = onRoad;
         // The window's own keys would steer too; the script alone drives here.
         var input = EngineObject.FindObjectOfType<MyCarInput>();
         if (input != null) input!.enabled = false;
@@ -33,9 +39,14 @@ public static class SkidTour
         var cam = Camera.main!;
         foreach (var b in cam.GetComponents<Behaviour>()) if (b is not Camera) b.enabled = false;
         cam.transform.SetParent(null, true);
-        var middle = (_from + PlayerCar.playerCar!.transform.position) * 0.5f;
-        cam.transform.position = middle + new Vector3(0f, 18f, -10f);
-        cam.transform.LookAt(middle);
+        // Above the truck, looking back down the street it came along.
+        var truck = PlayerCar.playerCar!.transform.position;
+        var back = _from - truck;
+        back.Y = 0f;
+        back = back.LengthSquared() > 1f ? Vector3.Normalize(back) : Vector3.UnitZ;
+        var look = truck + back * 6f;
+        cam.transform.position = truck - back * 6f + new Vector3(0f, 14f, 0f);
+        cam.transform.LookAt(look);
     }
 
     /// <summary>Full gas for three seconds, then the handbrake with full lock.</summary>
