@@ -12,7 +12,7 @@ public static class SkidTour
 {
     public static TourScene Tour => new(WorldScene.Name, GameContent.Register, new[]
     {
-        new TourShot("57-skid-turn.png", 235, Drive),
+        new TourShot("57-skid-turn.png", 190, Drive),
         new TourShot("58-skid-marks.png", 5, LookDown),
     });
 
@@ -44,12 +44,12 @@ public static class SkidTour
         var back = _from - truck;
         back.Y = 0f;
         back = back.LengthSquared() > 1f ? Vector3.Normalize(back) : Vector3.UnitZ;
-        var look = truck + back * 6f;
-        cam.transform.position = truck - back * 6f + new Vector3(0f, 14f, 0f);
+        var look = truck + back * 5f;
+        cam.transform.position = look - back * 3f + new Vector3(0f, 22f, 0f);
         cam.transform.LookAt(look);
     }
 
-    /// <summary>Full gas for three seconds, then the handbrake with full lock.</summary>
+    /// <summary>Full gas for a little over two seconds, then the handbrake with full lock.</summary>
     private sealed class ScriptedTurn : Behaviour
     {
         private float _t;
@@ -59,7 +59,7 @@ public static class SkidTour
             var dc = GetComponent<DriveController>();
             if (dc == null) return;
             _t += Time.deltaTime;
-            bool turn = _t > 3f;
+            bool turn = _t > 2.2f;
             dc!.gasInput = turn ? 0f : 1f;
             dc.brakeInput = 0f;
             dc.handbrakeInput = turn ? 1f : 0f;
