@@ -122,6 +122,24 @@ public class DisplaySettingsTests
     }
 
     [Fact]
+    public void Esc_goes_back_one_page_at_a_time()
+    {
+        using var host = Menu();
+        OpenDisplay(host);
+        Press(host, "Bindings");
+        host.RunFor(0.3f);
+        var menu = EngineObject.FindObjectOfType<MainMenuSceneScript>()!;
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            host.Input.TapKey(KeyCode.Escape);
+            host.RunFor(0.4f);
+            seen.Add(menu.bindingsOpen ? "bindings" : menu.displayOpen ? "display" : menu.settingsOpen ? "settings" : "main");
+        }
+        Assert.Equal(new[] { "display", "settings", "main", "main" }, seen);
+    }
+
+    [Fact]
     public void The_effects_volume_scales_effects_and_leaves_the_music_alone()
     {
         using var host = Menu();
