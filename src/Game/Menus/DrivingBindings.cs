@@ -4,12 +4,28 @@ using CargoCourier.VehicleKit;
 namespace CargoCourier.Game;
 
 /// <summary>
-/// Puts the player's keys and pad buttons on the world's driving buttons when the world starts. The
-/// arrow keys stay on them as well, as the menus and the pause use them.
+/// Puts the player's keys and pad buttons on the world's driving buttons when the world starts, and
+/// the keys in force into the pause panel's key lines. The arrow keys stay on the buttons as well, as
+/// the menus and the pause use them.
 /// </summary>
 public sealed class DrivingBindings : Behaviour
 {
-    protected override void Start() => Apply();
+    protected override void Start()
+    {
+        Apply();
+        MarkKeyLines();
+    }
+
+    /// <summary>The pause panel's key lines show the bindings in force.</summary>
+    public static void MarkKeyLines()
+    {
+        foreach (var loc in FindObjectsOfType<LocalizationText>(includeInactive: true))
+        {
+            if (loc.cId is not (TextIds.KeysGasBrake or TextIds.KeysSteer or TextIds.KeysHandbrake or TextIds.KeysCamera or TextIds.KeysMap)) continue;
+            if (loc.GetComponent<BoundKeysText>() != null) continue;
+            loc.gameObject.AddComponent<BoundKeysText>().textId = loc.cId;
+        }
+    }
 
     public static void Apply()
     {

@@ -86,6 +86,25 @@ public class KeyBindingsTests
         finally { Directory.Delete(data, true); }
     }
 
+    [Theory]
+    [InlineData(0, "G / S or", "V — camera view", "Space — handbrake")]
+    [InlineData(1, "G / S или", "V — вид камеры", "H — ручной тормоз")]
+    public void The_pause_panel_lists_the_keys_in_force(int language, string gas, string camera, string handbrake)
+    {
+        using var yard = new TruckYard(extra: () => new GameObject("Bindings").AddComponent<DrivingBindings>());
+        GameLocalization.cgl = language;
+        KeyBindings.SetKey(BindAction.Gas, KeyCode.G);
+        KeyBindings.SetKey(BindAction.Camera, KeyCode.V);
+        if (language == 1) KeyBindings.SetKey(BindAction.Handbrake, KeyCode.H);
+        yard.Host.Step(3);
+        yard.Gui.btnPause!.onClick.Invoke();
+        yard.Host.RunFor(0.5f);
+        string Line(int id) => EngineObject.FindObjectsOfType<LocalizationText>().First(l => l.cId == id).GetComponent<Text>()!.text;
+        Assert.StartsWith(gas, Line(TextIds.KeysGasBrake));
+        Assert.Equal(camera, Line(TextIds.KeysCamera));
+        Assert.Equal(handbrake, Line(TextIds.KeysHandbrake));
+    }
+
     [Fact]
     public void Pad_buttons_swap_too_and_restore_defaults_brings_everything_back()
     {
