@@ -21,6 +21,7 @@ public sealed class BoundKeysText : Behaviour
     /// <summary>The line with the bound keys in place of the defaults; unchanged while the defaults are bound.</summary>
     public static string Rewrite(int id, string line)
     {
+        if (InputDeviceWatch.padUsedLast) return Pad(id, line);
         return id switch
         {
             TextIds.KeysGasBrake => Pair(line, BindAction.Gas, BindAction.Brake),
@@ -31,6 +32,28 @@ public sealed class BoundKeysText : Behaviour
             _ => line,
         };
     }
+
+    /// <summary>The line with the pad's buttons in place of the keys, for a player on the pad.</summary>
+    public static string Pad(int id, string line)
+    {
+        string? buttons = id switch
+        {
+            TextIds.KeysGasBrake => Either(BindAction.Gas, "RT") + " / " + Either(BindAction.Brake, "LT"),
+            TextIds.KeysSteer => GameLocalization.GetCL(TextIds.PadLeftStick) + " / " + KeyBindings.PadName(KeyBindings.Pad(BindAction.Left)) + " / " + KeyBindings.PadName(KeyBindings.Pad(BindAction.Right)),
+            TextIds.KeysHandbrake => KeyBindings.PadName(KeyBindings.Pad(BindAction.Handbrake)),
+            TextIds.KeysCamera => KeyBindings.PadName(KeyBindings.Pad(BindAction.Camera)),
+            TextIds.KeysMap => KeyBindings.PadName(KeyBindings.Pad(BindAction.Map)),
+            TextIds.KeysPause => "Start / B",
+            TextIds.KeysConfirm => "A",
+            _ => null,
+        };
+        int dash = line.IndexOf(" — ", StringComparison.Ordinal);
+        return buttons is null || dash < 0 ? line : buttons + line[dash..];
+    }
+
+    // The trigger drives; a button the player added to it is named beside it.
+    private static string Either(BindAction a, string trigger) =>
+        KeyBindings.Pad(a) is { } b ? trigger + ", " + KeyBindings.PadName(b) : trigger;
 
     private static bool Default(BindAction a) => KeyBindings.Key(a) == KeyBindings.DefaultKeys[(int)a];
 

@@ -14,14 +14,17 @@ public sealed class DrivingBindings : Behaviour
     {
         Apply();
         MarkKeyLines();
+        // The key lines follow the device the player last used.
+        if (GetComponent<InputDeviceWatch>() == null) gameObject.AddComponent<InputDeviceWatch>();
     }
 
-    /// <summary>The pause panel's key lines show the bindings in force.</summary>
+    /// <summary>The pause panel's key lines show the bindings in force, as pad buttons when the pad was used last.</summary>
     public static void MarkKeyLines()
     {
         foreach (var loc in FindObjectsOfType<LocalizationText>(includeInactive: true))
         {
-            if (loc.cId is not (TextIds.KeysGasBrake or TextIds.KeysSteer or TextIds.KeysHandbrake or TextIds.KeysCamera or TextIds.KeysMap)) continue;
+            if (loc.cId is not (TextIds.KeysGasBrake or TextIds.KeysSteer or TextIds.KeysHandbrake or TextIds.KeysCamera or TextIds.KeysMap
+                or TextIds.KeysPause or TextIds.KeysConfirm)) continue;
             if (loc.GetComponent<BoundKeysText>() != null) continue;
             loc.gameObject.AddComponent<BoundKeysText>().textId = loc.cId;
         }

@@ -108,6 +108,7 @@ public static class KeyBindings
         KeyCode.LeftAlt => "L-Alt",
         KeyCode.RightAlt => "R-Alt",
         KeyCode.Backspace => "Backspace",
+        KeyCode.Space => GameLocalization.GetCL(TextIds.KeySpace),
         _ => k.ToString(),
     };
 
@@ -123,10 +124,10 @@ public static class KeyBindings
         GamepadButton.RightShoulder => "RB",
         GamepadButton.LeftStick => "LS",
         GamepadButton.RightStick => "RS",
-        GamepadButton.DpadUp => "D-pad Up",
-        GamepadButton.DpadDown => "D-pad Down",
-        GamepadButton.DpadLeft => "D-pad Left",
-        GamepadButton.DpadRight => "D-pad Right",
+        GamepadButton.DpadUp => GameLocalization.GetCL(TextIds.PadDpad) + " ↑",
+        GamepadButton.DpadDown => GameLocalization.GetCL(TextIds.PadDpad) + " ↓",
+        GamepadButton.DpadLeft => GameLocalization.GetCL(TextIds.PadDpad) + " ←",
+        GamepadButton.DpadRight => GameLocalization.GetCL(TextIds.PadDpad) + " →",
         _ => b.Value.ToString(),
     };
 }

@@ -11,5 +11,7 @@ public sealed partial class GameState
     public MusicScript? levelMusic;
     public Engine.Transform? skidTrailsDetachedParent;
     public bool desktopSettingsApplied;
+    /// <summary>The player's last press came from the pad: hints show pad buttons.</summary>
+    public bool padUsedLast;
     public readonly List<SkidTrail> spareSkidMarks = new();
 }

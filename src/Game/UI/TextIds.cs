@@ -67,6 +67,10 @@ public static class TextIds
     public const int BindPromptCancel = 186;
     public const int BindSwapped = 187;
     public const int BindRestoreDefaults = 188;
+    // Key and pad button names that are words; the letters and short names printed on keys and pads stay as printed.
+    public const int KeySpace = 189;
+    public const int PadLeftStick = 190;
+    public const int PadDpad = 191;
 
     // Garage and its not-enough-money panel.
     public const int Garage = 25;

@@ -105,6 +105,34 @@ public class KeyBindingsTests
         Assert.Equal(handbrake, Line(TextIds.KeysHandbrake));
     }
 
+    [Theory]
+    [InlineData(0, "RT / LT — gas / brake", "Left stick / D-pad ← / D-pad → — steer", "Y — camera view", "Start / B — pause / back")]
+    [InlineData(2, "RT / LT — 油门 / 刹车", "左摇杆 / 方向键 ← / 方向键 → — 转向", "Y — 切换视角", "Start / B — 暂停 / 返回")]
+    public void After_a_pad_press_the_pause_panel_names_pad_buttons_and_after_a_key_keys_again(int language, string gas, string steer, string camera, string pause)
+    {
+        using var yard = new TruckYard(extra: () => new GameObject("Bindings").AddComponent<DrivingBindings>());
+        GameLocalization.cgl = language;
+        yard.Host.Step(3);
+        yard.Input.SetGamepadButton(GamepadButton.Start, true);
+        yard.Host.Step();
+        yard.Input.SetGamepadButton(GamepadButton.Start, false);
+        yard.Host.RunFor(0.5f);
+        Assert.True(EngineObject.FindObjectOfType<PausePanel>()!.gameObject.activeSelf);
+        Assert.True(InputDeviceWatch.padUsedLast, "pad noted");
+        Assert.NotNull(EngineObject.FindObjectOfType<InputDeviceWatch>());
+        string Line(int id) => EngineObject.FindObjectsOfType<LocalizationText>().First(l => l.cId == id).GetComponent<Text>()!.text;
+        Assert.Equal(gas, Line(TextIds.KeysGasBrake));
+        Assert.Equal(steer, Line(TextIds.KeysSteer));
+        Assert.Equal(camera, Line(TextIds.KeysCamera));
+        Assert.Equal(pause, Line(TextIds.KeysPause));
+
+        yard.Input.TapKey(KeyCode.Escape); // resume with the keyboard, pause again with it
+        yard.Host.RunFor(0.5f);
+        yard.Input.TapKey(KeyCode.Escape);
+        yard.Host.RunFor(0.5f);
+        Assert.StartsWith("W / S", Line(TextIds.KeysGasBrake));
+    }
+
     [Fact]
     public void Pad_buttons_swap_too_and_restore_defaults_brings_everything_back()
     {
