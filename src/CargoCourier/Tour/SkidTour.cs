@@ -12,7 +12,7 @@ public static class SkidTour
 {
     public static TourScene Tour => new(WorldScene.Name, GameContent.Register, new[]
     {
-        new TourShot("57-skid-turn.png", 170, Drive),
+        new TourShot("57-skid-turn.png", 230, Drive),
         new TourShot("58-skid-marks.png", 5, LookDown),
     });
 
@@ -39,6 +39,10 @@ public static class SkidTour
         // Above the truck, looking back along the way it came; its floating panel would hide the marks.
         if (CarUI.carUI != null) CarUI.carUI!.gameObject.SetActive(false);
         var truck = PlayerCar.playerCar!.transform.position;
+        int marks = 0, points = 0;
+        foreach (var m in EngineObject.FindObjectsOfType<LineStrip>())
+            if (m.GetComponent<SkidTrail>() != null) { marks++; points += m.pointCount; }
+        Console.WriteLine($"tour: {marks} skid marks, {points} points");
         var back = _from - truck;
         back.Y = 0f;
         back = back.LengthSquared() > 1f ? Vector3.Normalize(back) : Vector3.UnitZ;
@@ -47,7 +51,7 @@ public static class SkidTour
         cam.transform.LookAt(look);
     }
 
-    /// <summary>Full gas for under two seconds, then the handbrake with full lock.</summary>
+    /// <summary>Full gas for under three seconds, then the handbrake with full lock.</summary>
     private sealed class ScriptedTurn : Behaviour
     {
         private float _t;
@@ -57,7 +61,7 @@ public static class SkidTour
             var dc = GetComponent<DriveController>();
             if (dc == null) return;
             _t += Time.deltaTime;
-            bool turn = _t > 1.8f;
+            bool turn = _t > 2.8f;
             dc!.gasInput = turn ? 0f : 1f;
             dc.brakeInput = 0f;
             dc.handbrakeInput = turn ? 1f : 0f;
