@@ -20,6 +20,9 @@ public static class GameMusic
         strip.width = 0.22f;
         strip.color = new Color(0.06f, 0.06f, 0.06f, 0.7f);
         strip.maxPoints = 200;
+        // The city's paving is drawn a few centimetres above the ground the wheels touch (kerbs and
+        // lots up to 8 cm): a mark lifted less would be hidden under it.
+        strip.lift = 0.1f;
         root.AddComponent<SkidTrail>().strip = strip;
     });
 
