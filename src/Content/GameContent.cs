@@ -14,6 +14,7 @@ public static class GameContent
     {
         engine.Resources.Add(GameLocalization.ResourceName, new GameLocalization(LocalizationTable.LoadRows()));
         SoundBank.RegisterResources(engine);
+        GameMusic.Register(engine);
         UiContent.Register(engine);
         engine.Scenes.Register(StartScene, _ => new GameObject("Start").AddComponent<StartSceneScript>());
         MainMenuScene.Register(engine);

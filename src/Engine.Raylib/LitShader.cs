@@ -45,17 +45,18 @@ void main(){
   vec3 l = -normalize(lightDir);
   float ndl = max(dot(n,l),0.0);
   float lit = 1.0;
-  if (shadowsOn==1 && ndl>0.0){
+  if (shadowsOn>=1 && ndl>0.0){
     vec4 lp = lightVP*vec4(fragPos,1.0);
     vec3 p = lp.xyz/lp.w*0.5+0.5;
     if (p.x>0.0 && p.x<1.0 && p.y>0.0 && p.y<1.0 && p.z<1.0){
       float bias = max(0.004*(1.0-ndl),0.0012);
       float s = 0.0;
-      for(int x=-1;x<=1;x++) for(int y=-1;y<=1;y++){
+      int r = shadowsOn==2 ? 0 : 1; // 2: low quality, one tap and hard edges
+      for(int x=-r;x<=r;x++) for(int y=-r;y<=r;y++){
         float d = texture(shadowMap, p.xy+vec2(x,y)*shadowTexel).r;
         s += (p.z-bias>d)?1.0:0.0;
       }
-      lit = 1.0 - s/9.0;
+      lit = 1.0 - s/float((2*r+1)*(2*r+1));
     }
   }
   vec3 c = base*(ambient + lightColor*ndl*lit) + emission;

@@ -361,7 +361,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float fog = state.fog && (cam.cullingMask & (1 << Layers.Map)) == 0 ? state.fogDensity : 0f;
         SetShaderValue(s.Shader, s.FogDensity, fog, ShaderUniformDataType.Float);
         SetShaderValue(s.Shader, s.ViewPos, RaylibSpace.Point(cam.transform.position), ShaderUniformDataType.Vec3);
-        SetShaderValue(s.Shader, s.ShadowsOn, _shadowsOn ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(s.Shader, s.ShadowsOn, !_shadowsOn ? 0 : state.shadows == ShadowQuality.HardOnly ? 2 : 1, ShaderUniformDataType.Int);
         SetShaderValue(s.Shader, s.ShadowTexel, 1f / _shadow.Size, ShaderUniformDataType.Float);
         SetShaderValueMatrix(s.Shader, s.LightVP, _lightVP);
         Rlgl.EnableShader(s.Shader.Id);

@@ -9,7 +9,7 @@ namespace CargoCourier.Engine.Raylib;
 /// the canvases, streams the mix. Esc belongs to the game (pause and back), never to the window;
 /// F11 or Alt+Enter switch full screen, F12 saves a screenshot in the data folder.
 /// </summary>
-public sealed class WindowHost : IDisposable
+public sealed partial class WindowHost : IDisposable
 {
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 2;
@@ -89,6 +89,7 @@ public sealed class WindowHost : IDisposable
         bool focused = IsWindowFocused();
         if (focused != _engine.Platform.isFocused) _engine.SetFocus(focused);
         HotKeys();
+        ApplyDisplayRequests();
         float dt = _options.FixedFrameTime ?? GetFrameTime();
         if (dt <= 0f) dt = 1f / 60f;
         _engine.Frame(dt);

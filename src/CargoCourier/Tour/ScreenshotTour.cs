@@ -57,6 +57,8 @@ public static class ScreenshotTour
         Scenes.AddRange(ServicesTour.Scenes());
         Scenes.AddRange(GarageTour.Scenes());
         Scenes.AddRange(WorldServicesTour.Scenes());
+        Scenes.AddRange(MenuTour.Scenes());
+        Scenes.Add(SkidTour.Tour);
     }
 
     public static int Run(string outDir, bool verbose = false)

@@ -24,6 +24,8 @@ public static class GarageSceneBuilder
 
     public static void Build(Scene scene)
     {
+        // The menu's music plays on here; the world's playlist takes over when the truck drives off.
+        GameMusic.MenuPlayer();
         EngineObject.Instantiate(GarageData.Template);
         GarageRoom.Build(TruckCatalog.Count);
         for (int i = 0; i < TruckCatalog.Count; i++)

@@ -5,38 +5,57 @@ using static CargoCourier.Content.UiKit;
 
 namespace CargoCourier.Content;
 
-/// <summary>The first screen: the title, Play (to the garage), the leaderboard and Quit.</summary>
+/// <summary>The first screen: the title, Play (to the garage), Settings, the leaderboard and Quit, and the settings panel.</summary>
 public static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
     public const string Next = SceneNames.Garage;
+
+    public static readonly Vector2 MainSize = new(520f, 540f);
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
 
     public static void Build(Scene scene)
     {
         MenuBackdrop.Build();
+        GameMusic.MenuPlayer();
         var canvas = UI.CreateCanvas("Menu");
-        var card = UI.CreateImage("Card", canvas.transform, Centre, Vector2.Zero, new Vector2(520f, 530f), HudStyle.Card, ImageShape.Rounded);
+        var menu = canvas.gameObject.AddComponent<MainMenuSceneScript>();
+
+        var card = UI.CreateImage("Main", canvas.transform, Centre, Vector2.Zero, MainSize, HudStyle.Card, ImageShape.Rounded);
         card.cornerRadius = HudStyle.CardRadius;
         Chip("Mark", card.transform, Top, new Vector2(0f, -28f), new Vector2(80f, 80f), UIIcon.Box, Color.white, HudStyle.Damage);
         Loc("Title", card.transform, Top, new Vector2(0f, -118f), new Vector2(480f, 60f), TextIds.GameTitle, 44, TextAnchor.MiddleCenter, HudStyle.Money, bold: true);
-        var play = Button("Play", card.transform, Top, new Vector2(0f, -212f), new Vector2(320f, 64f), TextIds.Play, HudStyle.Go, UIIcon.Play);
+        var size = new Vector2(320f, 58f);
+        menu.btnContinue = Button("Play", card.transform, Top, new Vector2(0f, -200f), size, TextIds.Play, HudStyle.Go, UIIcon.Play);
+        menu.btnSettings = Button("Settings", card.transform, Top, new Vector2(0f, -270f), size, TextIds.Settings, HudStyle.Back, UIIcon.Gear);
+        menu.btnLb = Button("Leaderboard", card.transform, Top, new Vector2(0f, -340f), size, TextIds.Leaderboard, HudStyle.Video, UIIcon.Star);
+        menu.btnX = Button("Quit", card.transform, Top, new Vector2(0f, -410f), size, TextIds.Quit, HudStyle.Back, UIIcon.Close);
+        menu.panelMain = card.gameObject;
+        // Under the buttons: what the sign-in the leaderboard asked for is doing.
         var services = canvas.gameObject.AddComponent<MainMenuServices>();
-        services.btnLb = Button("Leaderboard", card.transform, Top, new Vector2(0f, -296f), new Vector2(320f, 64f), TextIds.Leaderboard, HudStyle.Video, UIIcon.Star);
-        services.status = Label("ServicesStatus", card.transform, Top, new Vector2(0f, -458f), new Vector2(480f, 36f), "", HudStyle.SmallSize, TextAnchor.MiddleCenter, HudStyle.TextMuted);
-        var quit = Button("Quit", card.transform, Top, new Vector2(0f, -380f), new Vector2(320f, 64f), TextIds.Quit, HudStyle.Back, UIIcon.Close);
-        play.onClick.AddListener(() =>
-        {
-            ClickSound.Click();
-            MyLevelLoader.LoadLevel(Next);
-        });
-        quit.onClick.AddListener(() =>
-        {
-            ClickSound.Click();
-            Application.Quit();
-        });
-        canvas.gameObject.AddComponent<MenuFocus>().first = play;
+        services.btnLb = menu.btnLb;
+        services.status = Label("ServicesStatus", card.transform, Top, new Vector2(0f, -482f), new Vector2(480f, 36f), "", HudStyle.SmallSize, TextAnchor.MiddleCenter, HudStyle.TextMuted);
         ChineseFontNote.Create(canvas.transform);
+
+        var settings = SettingsPanel.Build(canvas.transform);
+        menu.panelSettings = settings.panel;
+        menu.btnBack = settings.back;
+        menu.settingsFirst = settings.first;
+        menu.btnMore = settings.more;
+        settings.panel.SetActive(false);
+
+        var display = DisplayPanel.Build(canvas.transform);
+        menu.panelDisplay = display.panel;
+        menu.btnDisplayBack = display.back;
+        menu.displayFirst = display.first;
+        menu.btnBindings = display.bindings;
+        display.panel.SetActive(false);
+
+        var bindings = KeyBindingsPanel.Build(canvas.transform);
+        menu.panelBindings = bindings.panel;
+        menu.btnBindingsBack = bindings.back;
+        menu.bindingsFirst = bindings.first;
+        bindings.panel.SetActive(false);
     }
 }

@@ -8,7 +8,7 @@ namespace CargoCourier.Content;
 public static class GameGlyphs
 {
     /// <summary>What the screens write besides the table's texts: amounts, units and the handbrake mark.</summary>
-    public const string FixedCharacters = "0123456789T$%-=:,. km/h m P /\u00A0\u202F";
+    public const string FixedCharacters = "0123456789T$%-=:,. km/h mph P x/\u00A0\u202F";
 
     private static readonly Lazy<IReadOnlyList<int>> s_all = new(Collect);
 

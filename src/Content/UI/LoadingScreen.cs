@@ -42,8 +42,8 @@ public static class LoadingScreen
         var tipRow = UI.CreateImage("Tip", c, Bottom, new Vector2(0f, 20f), new Vector2(660f, 96f), HudStyle.CardHeader, ImageShape.Rounded);
         tipRow.raycastTarget = false;
         Loc("Caption", tipRow.transform, TopLeft, new Vector2(16f, -6f), new Vector2(628f, 26f), TextIds.LoadingTipCaption, HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
-        // Each copy of the screen draws its own tip.
-        int tip = Random.Shared.Next(TextIds.LoadingTipFirst, TextIds.LoadingTipLast + 1);
-        Loc("Text", tipRow.transform, TopLeft, new Vector2(16f, -32f), new Vector2(628f, 58f), tip, HudStyle.SmallSize, TextAnchor.UpperLeft, HudStyle.TextMain);
+        var tips = tipRow.gameObject.AddComponent<LoadingTips>();
+        tips.labelTips = Label("Text", tipRow.transform, TopLeft, new Vector2(16f, -32f), new Vector2(628f, 58f), "", HudStyle.SmallSize, TextAnchor.UpperLeft, HudStyle.TextMain);
+        for (int id = TextIds.LoadingTipFirst; id <= TextIds.LoadingTipLast; id++) tips.tipsIdList.Add(id);
     }
 }

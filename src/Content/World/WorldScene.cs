@@ -78,6 +78,7 @@ public static class WorldScene
         o.Hud?.Invoke();
         WorldServices.Build(city);
         Managers(o);
+        GameMusic.WorldPlayers();
         yield return 1f;
     }
 

@@ -20,6 +20,9 @@ public sealed class AudioMixer : IEngineSystem
 
     /// <summary>Multiplies every sound; 0 silences the game without stopping anything.</summary>
     public float masterVolume { get; set; } = 1f;
+    /// <summary>Scales every source that is not music (0..1).</summary>
+    public float effectsVolume { get => _effects; set => _effects = Math.Clamp(value, 0f, 1f); }
+    private float _effects = 1f;
     public IAudioSink? sink { get; set; }
     public int activeVoices { get; private set; }
 
@@ -124,11 +127,11 @@ public sealed class AudioMixer : IEngineSystem
         return pitch * (double)v.clip!.frequency / OutputRate;
     }
 
-    private static float Gain(ref Voice v)
+    private float Gain(ref Voice v)
     {
         var o = v.owner;
-        if (o is null) return v.volumeScale;
-        return o.mute ? 0f : o.volume * v.volumeScale;
+        if (o is null) return v.volumeScale * _effects;
+        return o.mute ? 0f : o.volume * v.volumeScale * (o.isMusic ? 1f : _effects);
     }
 
     private void End(int v)

@@ -27,6 +27,8 @@ public class AudioSource : Behaviour
     public float pitch { get; set; } = 1f;
     public bool mute { get; set; }
     public bool playOnAwake { get; set; } = true;
+    /// <summary>Music follows its own volume; every other source is an effect, scaled by the mixer's effects volume.</summary>
+    public bool isMusic { get; set; }
 
     public bool loop
     {

@@ -30,6 +30,16 @@ public sealed class ScreenState : IEngineSystem
     /// <summary>Set by game code to ask the host for a window mode; the host clears it once applied.</summary>
     public bool? requestedFullScreen { get; set; }
 
+    /// <summary>Window size in pixels asked for by game code; the host applies it and clears it.</summary>
+    public (int width, int height)? requestedSize { get; set; }
+    /// <summary>Vertical sync asked for; the host applies it and clears it.</summary>
+    public bool? requestedVSync { get; set; }
+    /// <summary>Frame-rate cap asked for (0 = none); the host applies it and clears it.</summary>
+    public int? requestedFrameRate { get; set; }
+    /// <summary>The monitor the window is on, as the host last saw it (the reference size headless).</summary>
+    public int monitorWidth { get; set; } = DefaultWidth;
+    public int monitorHeight { get; set; } = DefaultHeight;
+
     public void SetSize(int w, int h)
     {
         width = w;

@@ -50,7 +50,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public void Select() => EventSystem.Current?.SetSelected(this);
 
     /// <summary>Arrow or pad move while focused; true when the control used it itself (a slider's left and right).</summary>
-    internal virtual bool OnMove(MoveDirection direction) => false;
+    protected internal virtual bool OnMove(MoveDirection direction) => false;
 
     internal override void Bind(GameObject go)
     {

@@ -94,7 +94,7 @@ public class Slider : Selectable, IDragHandler, IBeginDragHandler
         normalizedValue = Mathf.Clamp01((p.X - r.x) / r.width);
     }
 
-    internal override bool OnMove(MoveDirection direction)
+    protected internal override bool OnMove(MoveDirection direction)
     {
         if (direction is not (MoveDirection.Left or MoveDirection.Right)) return false;
         if (!IsInteractable()) return true;

@@ -3,9 +3,9 @@ using CargoCourier.Engine;
 namespace CargoCourier.Game;
 
 /// <summary>
-/// The main menu's part of the game services: a sign-in each time the menu is enabled, the
-/// leaderboard button, and a status line under it while a sign-in the player asked for is under way
-/// or has failed (the menu would otherwise just seem to ignore the button).
+/// The main menu's part of the game services: a sign-in each time the menu is enabled, and a status
+/// line under the leaderboard button (which the menu wires) while a sign-in the player asked for is
+/// under way or has failed (the menu would otherwise just seem to ignore the button).
 /// </summary>
 public sealed class MainMenuServices : Behaviour
 {
@@ -17,12 +17,7 @@ public sealed class MainMenuServices : Behaviour
 
     protected override void Awake()
     {
-        btnLb?.onClick.AddListener(() =>
-        {
-            ClickSound.Click();
-            _asked = true;
-            GameServicesManager.SubmitAndShowLB();
-        });
+        btnLb?.onClick.AddListener(() => _asked = true);
     }
 
     protected override void OnEnable() => GameServicesManager.Init();

@@ -7,6 +7,7 @@ public static class ResourceNames
     public const string LoadingScreen = "CanvasLoading";
     public const string ClickSound = "ClickSound";
     public const string SkidClip = "SkidClip";
+    public const string SkidPrefab = "SkidPrefab";
 
-    public static readonly string[] All = { TextTable, LoadingScreen, ClickSound, SkidClip };
+    public static readonly string[] All = { TextTable, LoadingScreen, ClickSound, SkidClip, SkidPrefab };
 }

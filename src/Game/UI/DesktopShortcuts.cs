@@ -70,12 +70,12 @@ public sealed class DesktopShortcuts : Behaviour
             // A focused slider takes no Enter of its own, so there Enter still means the main button.
             if (open >= 0 && !ButtonFocusIsOn(events, _panels[open])) Press(_main[open]);
         }
-        else if (Input.GetKeyDown(KeyCode.M) || Input.GetGamepadButtonDown(GamepadButton.Select))
+        else if (KeyBindings.Down(BindAction.Map))
         {
             if (open == 0) Press(g.btnMapX);
             else if (open < 0) Press(g.btnMap);
         }
-        else if (Input.GetKeyDown(KeyCode.C) || Input.GetGamepadButtonDown(GamepadButton.North))
+        else if (KeyBindings.Down(BindAction.Camera))
         {
             if (open < 0) Press(g.btnCamera);
         }

@@ -127,17 +127,10 @@ public sealed partial class MyGUIManager : Behaviour
     public void SetCargoHealth(int value) => SetText(CarUI.carUI?.textHealth, PercentTexts.For(value));
 
     // The panel is refreshed several times a second; its texts are made once, not on every refresh.
-    // Speeds carry the unit of the language on screen, so there is one cache per language.
-    private static readonly NumberTexts?[] SpeedTexts = new NumberTexts?[3];
     private static readonly NumberTexts PercentTexts = new("%", 100);
 
-    /// <summary>"42 km/h" in the language on screen.</summary>
-    public static string SpeedText(int speed)
-    {
-        int language = Math.Clamp(GameLocalization.cgl, 0, SpeedTexts.Length - 1);
-        var texts = SpeedTexts[language] ??= new NumberTexts(" " + GameLocalization.GetCL(TextIds.UnitKmh), 400);
-        return texts.For(speed);
-    }
+    /// <summary>"42 km/h" (or mph, as the player chose) in the language on screen.</summary>
+    public static string SpeedText(int speed) => SpeedUnits.Text(speed);
     // The mission clock ticks every second and shows each value once, so a lazily filled cache would
     // still allocate on every tick: an hour of "m:ss" texts, covering every mission there is, is made
     // in one go the first time the clock is shown.

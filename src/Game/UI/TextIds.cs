@@ -37,6 +37,41 @@ public static class TextIds
     public const int ShadowsOn = 23;
     public const int ChineseFontMissing = 24;
 
+    // The settings' second page: display, speed units and the effects volume (Off and On come from the first page).
+    public const int MoreSettings = 192;
+    public const int WindowMode = 193;
+    public const int WindowModeWindow = 194;
+    public const int WindowModeFullScreen = 195;
+    public const int Resolution = 196;
+    public const int VSync = 197;
+    public const int FrameRateLimit = 198;
+    public const int FrameRateUnlimited = 199;
+    public const int ShadowQuality = 200;
+    public const int ShadowQualityLow = 201;
+    public const int ShadowQualityHigh = 202;
+    public const int SpeedUnits = 203;
+    public const int SpeedUnitsKmh = 204;
+    public const int SpeedUnitsMph = 205;
+    public const int SoundEffects = 206;
+
+    // Key bindings: the actions (camera and map use the HUD's captions), the prompt while waiting for a key, a swap, restore.
+    public const int KeyBindings = 207;
+    public const int BindKeyboard = 208;
+    public const int BindGamepad = 209;
+    public const int BindGas = 210;
+    public const int BindBrake = 211;
+    public const int BindLeft = 212;
+    public const int BindRight = 213;
+    public const int BindHandbrake = 214;
+    public const int BindPrompt = 215;
+    public const int BindPromptCancel = 216;
+    public const int BindSwapped = 217;
+    public const int BindRestoreDefaults = 218;
+    // Key and pad button names that are words; the letters and short names printed on keys and pads stay as printed.
+    public const int KeySpace = 219;
+    public const int PadLeftStick = 220;
+    public const int PadDpad = 221;
+
     // Garage and its not-enough-money panel.
     public const int Garage = 25;
     public const int Drive = 26;
@@ -180,6 +215,7 @@ public static class TextIds
     public const int KeysFrameRate = 169;
     public const int UnitFps = 170;
     public const int UnitMs = 171;
+    public const int UnitMph = 222;
 
     // The garage's truck names by truck index, its key lines and the paint screen's apply button.
     public const int TruckNameFirst = 172;
