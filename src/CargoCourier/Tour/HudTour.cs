@@ -37,7 +37,18 @@ public static class HudTour
             }
             yield return new TourScene("HudTour-" + tag, engine => Register(engine, l), shots);
         }
+
+        // Small and oddly shaped windows: the HUD scales down to keep the hint, the truck panel and the
+        // pause card whole. The file name carries the window size the picture must have.
+        yield return new TourScene("HudTour-en", engine => Register(engine, 0), new List<TourShot>
+        {
+            new("24-hint-800x450.png", 50, () => { Resize(800, 450); Tweens.DelayedCall(0.2f, Driving); gui.ShowBubble(GameLocalization.GetCL(TextIds.StartHintNewPlayer)); }),
+            new("24-hint-500x700.png", 40, () => { CloseAll(); Resize(500, 700); gui.ShowBubble(GameLocalization.GetCL(TextIds.StartHintNewPlayer)); }),
+            new("24-pause-500x700.png", 30, () => { CloseAll(); gui.btnPause!.onClick.Invoke(); }),
+        });
     }
+
+    private static void Resize(int width, int height) => GameEngine.Current.Screen.requestedSize = (width, height);
 
     private static MyGUIManager gui => MyGUIManager.myGuiManager!;
 
