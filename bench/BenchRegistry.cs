@@ -12,5 +12,6 @@ public static class BenchRegistry
         new WorldBench(),
         new WorldDriveBench(),
         new TrafficBench(),
+        new CityViewBench(),
     };
 }

@@ -140,7 +140,8 @@ public static class RendererBenchmark
         using var lit = new LitShader(false);
         using var inst = new LitShader(true);
         using var meshes = new GpuMeshes();
-        using var shadow = new ShadowMap(1024);
+        var profile = ShadowProfile.For(ShadowLevel.High);
+        using var shadow = new ShadowMap(profile.mapSize);
         var ms = LoadMaterialDefault(); ms.Shader = lit.Shader;
         var mi = LoadMaterialDefault(); mi.Shader = inst.Shader;
         var parts = new List<(Raylib_cs.Mesh part, Raylib_cs.Color color)>();
@@ -186,7 +187,11 @@ public static class RendererBenchmark
                 SetShaderValue(s.Shader, s.FogDensity, 0.006f, ShaderUniformDataType.Float);
                 SetShaderValue(s.Shader, s.ViewPos, cam.Position, ShaderUniformDataType.Vec3);
                 SetShaderValue(s.Shader, s.ShadowsOn, 1, ShaderUniformDataType.Int);
-                SetShaderValue(s.Shader, s.ShadowTexel, 1f / 1024, ShaderUniformDataType.Float);
+                SetShaderValue(s.Shader, s.ShadowTexel, 1f / profile.mapSize, ShaderUniformDataType.Float);
+                SetShaderValue(s.Shader, s.ShadowTaps, profile.filterTaps, ShaderUniformDataType.Int);
+                SetShaderValue(s.Shader, s.ShadowDistance, profile.distance, ShaderUniformDataType.Float);
+                SetShaderValue(s.Shader, s.ShadowTexelMetres, 120f / profile.mapSize, ShaderUniformDataType.Float);
+                SetShaderValue(s.Shader, s.ShadowDepthPerMetre, 1f / 400f, ShaderUniformDataType.Float);
                 SetShaderValueMatrix(s.Shader, s.LightVP, lightVP);
                 Rlgl.EnableShader(s.Shader.Id);
                 int slot = 10;
