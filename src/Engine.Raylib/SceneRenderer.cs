@@ -31,6 +31,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _instanced = new(true);
     private Raylib_cs.Material _matStatic;
     private Raylib_cs.Material _matInstanced;
+    private readonly DepthShader _depthStatic = new(false);
+    private readonly DepthShader _depthInstanced = new(true);
+    private Raylib_cs.Material _matDepth;
+    private Raylib_cs.Material _matDepthInstanced;
     private readonly GpuMeshes _meshes = new();
     private ShadowMap _shadow;
     private readonly int? _fixedShadowMapSize;
@@ -62,12 +66,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         _matStatic.Shader = _static.Shader;
         _matInstanced = LoadMaterialDefault();
         _matInstanced.Shader = _instanced.Shader;
+        _matDepth = LoadMaterialDefault();
+        _matDepth.Shader = _depthStatic.Shader;
+        _matDepthInstanced = LoadMaterialDefault();
+        _matDepthInstanced.Shader = _depthInstanced.Shader;
         _shadow = new ShadowMap(shadowMapSize ?? _profile.mapSize);
         var img = GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         _glow = LoadTextureFromImage(img);
         UnloadImage(img);
         SetTextureFilter(_glow, TextureFilter.Bilinear);
-        if (!_static.IsValid || !_instanced.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
+        if (!_static.IsValid || !_instanced.IsValid || !_depthStatic.IsValid || !_depthInstanced.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
     }
 
     /// <summary>The texture a render texture is drawn into (made on first use).</summary>
@@ -358,7 +366,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _instances[n++] = it.matrix;
             }
             if (n == 0) return;
-            Apply(_instanced, ref _matInstanced, mat, shadowPass);
+            if (shadowPass)
+            {
+                fixed (Matrix4x4* p = _instances) DrawMeshInstanced(part, _matDepthInstanced, p, n);
+                drawCalls++;
+                return;
+            }
+            Apply(_instanced, ref _matInstanced, mat);
             fixed (Matrix4x4* p = _instances) DrawMeshInstanced(part, _matInstanced, p, n);
             drawCalls++;
             return;
@@ -367,8 +381,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             ref var it = ref _items[k];
             if (!Wanted(it, mask, shadowPass, _fit, cull, useCull)) continue;
-            Apply(_static, ref _matStatic, mat, shadowPass);
-            DrawMesh(part, _matStatic, it.matrix);
+            if (shadowPass) DrawMesh(part, _matDepth, it.matrix);
+            else
+            {
+                Apply(_static, ref _matStatic, mat);
+                DrawMesh(part, _matStatic, it.matrix);
+            }
             drawCalls++;
         }
     }
@@ -380,10 +398,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         return !useCull || cull.Visible(it.center, it.radius);
     }
 
-    private void Apply(LitShader s, ref Raylib_cs.Material m, Material mat, bool shadowPass)
+    private void Apply(LitShader s, ref Raylib_cs.Material m, Material mat)
     {
         m.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(mat.color);
-        if (shadowPass) return;
         var e = RaylibSpace.Vec3(mat.emissionColor);
         SetShaderValue(s.Shader, s.Emission, e, ShaderUniformDataType.Vec3);
         SetShaderValue(s.Shader, s.Unlit, mat.unlit ? 1 : 0, ShaderUniformDataType.Int);
@@ -490,5 +507,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         UnloadTexture(_glow);
         _static.Dispose();
         _instanced.Dispose();
+        _depthStatic.Dispose();
+        _depthInstanced.Dispose();
     }
 }

@@ -142,6 +142,10 @@ public static class RendererBenchmark
         using var meshes = new GpuMeshes();
         var profile = ShadowProfile.For(ShadowLevel.High);
         using var shadow = new ShadowMap(profile.mapSize);
+        using var depth = new DepthShader(false);
+        using var depthInst = new DepthShader(true);
+        var md = LoadMaterialDefault(); md.Shader = depth.Shader;
+        var mdi = LoadMaterialDefault(); mdi.Shader = depthInst.Shader;
         var ms = LoadMaterialDefault(); ms.Shader = lit.Shader;
         var mi = LoadMaterialDefault(); mi.Shader = inst.Shader;
         var parts = new List<(Raylib_cs.Mesh part, Raylib_cs.Color color)>();
@@ -173,8 +177,8 @@ public static class RendererBenchmark
             ClearBackground(Raylib_cs.Color.White);
             BeginMode3D(lcam);
             var lightVP = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-            foreach (var (p, c) in parts) { ms.Maps[0].Color = c; DrawMesh(p, ms, Matrix4x4.Identity); n++; }
-            fixed (Matrix4x4* mp = matrices) DrawMeshInstanced(crate, mi, mp, matrices.Length);
+            foreach (var (p, _) in parts) { DrawMesh(p, md, Matrix4x4.Identity); n++; }
+            fixed (Matrix4x4* mp = matrices) DrawMeshInstanced(crate, mdi, mp, matrices.Length);
             n++;
             EndMode3D();
             EndTextureMode();
