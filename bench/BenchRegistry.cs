@@ -14,5 +14,6 @@ public static class BenchRegistry
         new TrafficBench(),
         new RouteBench(),
         new MiniMapBench(),
+        new CityViewBench(),
     };
 }

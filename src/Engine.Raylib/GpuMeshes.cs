@@ -14,6 +14,9 @@ public sealed unsafe class GpuMeshes : IDisposable
     {
         public int version;
         public Raylib_cs.Mesh[] parts = Array.Empty<Raylib_cs.Mesh>();
+        // The shadow-casting sub-meshes in one, for the sun's depth-only pass where colours do not matter.
+        public Raylib_cs.Mesh whole;
+        public uint wholeSubs;
     }
 
     private readonly Dictionary<Mesh, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
@@ -24,11 +27,7 @@ public sealed unsafe class GpuMeshes : IDisposable
     /// <summary>The uploaded sub-mesh, or false when it has no triangles or cannot be drawn.</summary>
     public bool TryGet(Mesh mesh, int subMesh, out Raylib_cs.Mesh part)
     {
-        if (!_meshes.TryGetValue(mesh, out var e) || e.version != mesh.version)
-        {
-            e = Upload(mesh, e);
-            _meshes[mesh] = e;
-        }
+        var e = Current(mesh);
         if ((uint)subMesh < (uint)e.parts.Length && e.parts[subMesh].VertexCount > 0)
         {
             part = e.parts[subMesh];
@@ -38,9 +37,43 @@ public sealed unsafe class GpuMeshes : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// The sub-meshes whose bits are set (sub-mesh 0 is bit 0) as one mesh, or false when they have no
+    /// triangles or cannot be drawn. Made again only when a different set is asked for.
+    /// </summary>
+    public bool TryGetMerged(Mesh mesh, uint subMeshes, out Raylib_cs.Mesh merged)
+    {
+        var e = Current(mesh);
+        if (e.wholeSubs != subMeshes)
+        {
+            if (e.whole.VaoId != 0) UnloadMesh(e.whole);
+            e.whole = default;
+            e.wholeSubs = subMeshes;
+            if (mesh.vertexCount <= ushort.MaxValue) e.whole = Convert(mesh, -1, subMeshes);
+        }
+        merged = e.whole;
+        return merged.VertexCount > 0;
+    }
+
+    private Entry Current(Mesh mesh)
+    {
+        if (!_meshes.TryGetValue(mesh, out var e) || e.version != mesh.version)
+        {
+            e = Upload(mesh, e);
+            _meshes[mesh] = e;
+        }
+        return e;
+    }
+
     private Entry Upload(Mesh mesh, Entry? old)
     {
-        if (old is not null) foreach (var p in old.parts) if (p.VaoId != 0) UnloadMesh(p);
+        if (old is not null)
+        {
+            foreach (var p in old.parts) if (p.VaoId != 0) UnloadMesh(p);
+            if (old.whole.VaoId != 0) UnloadMesh(old.whole);
+            old.whole = default;
+            old.wholeSubs = 0;
+        }
         var e = old ?? new Entry();
         e.version = mesh.version;
         e.parts = new Raylib_cs.Mesh[mesh.subMeshCount];
@@ -54,9 +87,10 @@ public sealed unsafe class GpuMeshes : IDisposable
         return e;
     }
 
-    private static Raylib_cs.Mesh Convert(Mesh mesh, int sub)
+    /// <param name="sub">The sub-mesh, or -1 for those whose bits are set in <paramref name="subMeshes"/>.</param>
+    private static Raylib_cs.Mesh Convert(Mesh mesh, int sub, uint subMeshes = 0)
     {
-        var tris = mesh.GetTriangles(sub);
+        var tris = sub >= 0 ? mesh.GetTriangles(sub) : Triangles(mesh, subMeshes);
         if (tris.Length == 0) return default;
         var verts = mesh.vertices;
         var norms = mesh.normals;
@@ -87,11 +121,32 @@ public sealed unsafe class GpuMeshes : IDisposable
         return m;
     }
 
+    private static int[] Triangles(Mesh mesh, uint subMeshes)
+    {
+        int n = 0;
+        for (int s = 0; s < mesh.subMeshCount && s < 32; s++)
+            if ((subMeshes & (1u << s)) != 0) n += mesh.GetTriangles(s).Length / 3 * 3;
+        var all = new int[n];
+        int o = 0;
+        for (int s = 0; s < mesh.subMeshCount && s < 32; s++)
+        {
+            if ((subMeshes & (1u << s)) == 0) continue;
+            var t = mesh.GetTriangles(s);
+            int whole = t.Length / 3 * 3;
+            Array.Copy(t, 0, all, o, whole);
+            o += whole;
+        }
+        return all;
+    }
+
     public void Dispose()
     {
         foreach (var e in _meshes.Values)
+        {
             foreach (var p in e.parts)
                 if (p.VaoId != 0) UnloadMesh(p);
+            if (e.whole.VaoId != 0) UnloadMesh(e.whole);
+        }
         _meshes.Clear();
     }
 }

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace CargoCourier.Engine.Raylib;
 
 /// <summary>
-/// The world's one shader: a sun with a shadow map (3×3 filtered), ambient light, squared
+/// The world's one shader: a sun with a shadow map (bilinear percentage-closer filtered), ambient light, squared
 /// exponential fog and vertex colours times the material colour. The instanced variant reads each
 /// copy's matrix from a vertex attribute.
 /// </summary>
@@ -36,6 +36,7 @@ uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
 uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
 uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
 uniform mat4 lightVP; uniform sampler2D shadowMap; uniform int shadowsOn; uniform float shadowTexel;
+uniform int shadowTaps; uniform float shadowDistance; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
 out vec4 finalColor;
 void main(){
   vec3 base = colDiffuse.rgb*fragColor.rgb;
@@ -45,29 +46,44 @@ void main(){
   vec3 l = -normalize(lightDir);
   float ndl = max(dot(n,l),0.0);
   float lit = 1.0;
-  if (shadowsOn>=1 && ndl>0.0){
-    vec4 lp = lightVP*vec4(fragPos,1.0);
+  float dist = length(viewPos-fragPos);
+  if (shadowsOn==1 && ndl>0.0 && dist<shadowDistance){
+    // The look-up point steps off the surface along its normal, and the depth test leans with the
+    // surface's slope to the sun across the filter's width, so lit faces never shadow themselves.
+    vec4 lp = lightVP*vec4(fragPos+n*(shadowTexelMetres*1.5),1.0);
+    float slope = min(sqrt(max(1.0-ndl*ndl,0.0))/ndl, 4.0);
+    float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(shadowTaps))*slope)*shadowDepthPerMetre;
     vec3 p = lp.xyz/lp.w*0.5+0.5;
     if (p.x>0.0 && p.x<1.0 && p.y>0.0 && p.y<1.0 && p.z<1.0){
-      float bias = max(0.004*(1.0-ndl),0.0012);
+      // Percentage-closer filtering: (taps+1)² texel tests blended bilinearly give a box of taps²
+      // texels whose edge slides smoothly across texels instead of stepping.
+      float z = p.z - bias;
+      vec2 st = p.xy/shadowTexel - 0.5;
+      vec2 cell = floor(st);
+      vec2 fr = st - cell;
+      int lo = -(shadowTaps-1)/2;
       float s = 0.0;
-      int r = shadowsOn==2 ? 0 : 1; // 2: low quality, one tap and hard edges
-      for(int x=-r;x<=r;x++) for(int y=-r;y<=r;y++){
-        float d = texture(shadowMap, p.xy+vec2(x,y)*shadowTexel).r;
-        s += (p.z-bias>d)?1.0:0.0;
+      for(int y=0;y<=shadowTaps;y++){
+        float wy = y==0 ? 1.0-fr.y : (y==shadowTaps ? fr.y : 1.0);
+        for(int x=0;x<=shadowTaps;x++){
+          float wx = x==0 ? 1.0-fr.x : (x==shadowTaps ? fr.x : 1.0);
+          float d = texture(shadowMap, (cell+vec2(x+lo,y+lo)+0.5)*shadowTexel).r;
+          s += (z>d) ? wx*wy : 0.0;
+        }
       }
-      lit = 1.0 - s/float((2*r+1)*(2*r+1));
+      // Shadows thin out toward the edge of their reach rather than stopping on a line.
+      float fade = smoothstep(shadowDistance*0.8, shadowDistance, dist);
+      lit = 1.0 - s/float(shadowTaps*shadowTaps)*(1.0-fade);
     }
   }
   vec3 c = base*(ambient + lightColor*ndl*lit) + emission;
-  float dist = length(viewPos-fragPos);
   float f = 1.0-exp(-(dist*fogDensity)*(dist*fogDensity));
   c = mix(c, fogColor, clamp(f,0.0,1.0));
   finalColor = vec4(c, alpha);
 }";
 
     public Shader Shader { get; }
-    public readonly int LightDir, LightColor, Ambient, FogColor, FogDensity, ViewPos, LightVP, ShadowMap, ShadowsOn, ShadowTexel, Emission, Unlit;
+    public readonly int LightDir, LightColor, Ambient, FogColor, FogDensity, ViewPos, LightVP, ShadowMap, ShadowsOn, ShadowTexel, ShadowTaps, ShadowDistance, ShadowTexelMetres, ShadowDepthPerMetre, Emission, Unlit;
 
     public unsafe LitShader(bool instanced)
     {
@@ -86,6 +102,10 @@ void main(){
         ShadowMap = GetShaderLocation(s, "shadowMap");
         ShadowsOn = GetShaderLocation(s, "shadowsOn");
         ShadowTexel = GetShaderLocation(s, "shadowTexel");
+        ShadowTaps = GetShaderLocation(s, "shadowTaps");
+        ShadowDistance = GetShaderLocation(s, "shadowDistance");
+        ShadowTexelMetres = GetShaderLocation(s, "shadowTexelMetres");
+        ShadowDepthPerMetre = GetShaderLocation(s, "shadowDepthPerMetre");
         Emission = GetShaderLocation(s, "emission");
         Unlit = GetShaderLocation(s, "unlit");
     }

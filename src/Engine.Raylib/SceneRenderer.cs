@@ -20,8 +20,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4 matrix;   // Raylib's layout and space
         public Vector3 center;     // engine space, for culling
         public float radius;
+        public Vector3 extents;    // engine space, for the sun's culling
         public int layerBit;
         public bool casts;
+        public uint shadowSubs;    // when set, casts for these sub-meshes of its renderer in one draw
         public bool instanced;
     }
 
@@ -29,8 +31,15 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader _instanced = new(true);
     private Raylib_cs.Material _matStatic;
     private Raylib_cs.Material _matInstanced;
+    private readonly DepthShader _depthStatic = new(false);
+    private readonly DepthShader _depthInstanced = new(true);
+    private Raylib_cs.Material _matDepth;
+    private Raylib_cs.Material _matDepthInstanced;
     private readonly GpuMeshes _meshes = new();
-    private readonly ShadowMap _shadow;
+    private ShadowMap _shadow;
+    private readonly int? _fixedShadowMapSize;
+    private ShadowFrustum _fit;
+    private ShadowProfile _profile;
     private readonly Texture2D _glow;
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Camera, RenderTexture2D> _viewports = new(ReferenceEqualityComparer.Instance);
@@ -48,18 +57,25 @@ public sealed unsafe class SceneRenderer : IDisposable
     public int drawCalls { get; private set; }
     public int ShadowMapSize => _shadow.Size;
 
-    public SceneRenderer(int shadowMapSize = 1024)
+    /// <param name="shadowMapSize">A fixed shadow map size, or null to follow the shadow level.</param>
+    public SceneRenderer(int? shadowMapSize = null)
     {
+        _fixedShadowMapSize = shadowMapSize;
+        _profile = ShadowProfile.For(ShadowLevel.High);
         _matStatic = LoadMaterialDefault();
         _matStatic.Shader = _static.Shader;
         _matInstanced = LoadMaterialDefault();
         _matInstanced.Shader = _instanced.Shader;
-        _shadow = new ShadowMap(shadowMapSize);
+        _matDepth = LoadMaterialDefault();
+        _matDepth.Shader = _depthStatic.Shader;
+        _matDepthInstanced = LoadMaterialDefault();
+        _matDepthInstanced.Shader = _depthInstanced.Shader;
+        _shadow = new ShadowMap(shadowMapSize ?? _profile.mapSize);
         var img = GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         _glow = LoadTextureFromImage(img);
         UnloadImage(img);
         SetTextureFilter(_glow, TextureFilter.Bilinear);
-        if (!_static.IsValid || !_instanced.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
+        if (!_static.IsValid || !_instanced.IsValid || !_depthStatic.IsValid || !_depthInstanced.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
     }
 
     /// <summary>The texture a render texture is drawn into (made on first use).</summary>
@@ -82,10 +98,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         SortCameras();
         var state = RenderSettings.State;
         var sun = Light.sun;
-        _shadowsOn = sun is not null && sun.shadows && state.shadows != ShadowQuality.Disable && _shadow.Valid;
+        _shadowsOn = sun is not null && sun.shadows && state.shadows != ShadowQuality.Disable;
+        if (_shadowsOn) UseProfile(ShadowProfile.For(state.shadowDetail == ShadowLevel.Low ? ShadowLevel.Low : ShadowLevel.High));
+        _shadowsOn &= _shadow.Valid;
 
         Camera? main = Camera.main;
-        if (_shadowsOn) ShadowPass(sun!, main ?? (_cameras.Count > 0 ? _cameras[0] : null));
+        if (_shadowsOn) ShadowPass(sun!, main ?? (_cameras.Count > 0 ? _cameras[0] : null), screenW, screenH);
 
         for (int i = 0; i < _cameras.Count; i++)
         {
@@ -145,6 +163,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             var world = r.transform.localToWorldMatrix;
             var b = mesh.bounds.Transformed(world);
             var mats = r.sharedMaterials;
+            // The sun's pass writes depth only: a renderer of several casting sub-meshes throws its
+            // shadow in one draw of those sub-meshes merged, carried by the first of them.
+            int casting = 0;
+            uint castingSubs = 0;
+            if (r.castShadows)
+                for (int s = 0; s < mesh.subMeshCount && s < 32; s++)
+                    if (mats[Math.Min(s, mats.Length - 1)].castShadows) { casting++; castingSubs |= 1u << s; }
+            bool whole = casting >= 2 && mesh.subMeshCount <= 32;
+            int carrier = whole ? System.Numerics.BitOperations.TrailingZeroCount(castingSubs) : -1;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
                 if (_count == _items.Length)
@@ -160,8 +187,10 @@ public sealed unsafe class SceneRenderer : IDisposable
                 it.matrix = RaylibSpace.World(world);
                 it.center = b.center;
                 it.radius = b.extents.Length();
+                it.extents = b.extents;
                 it.layerBit = 1 << (r.gameObject.layer & 31);
-                it.casts = r.castShadows && it.material.castShadows;
+                it.casts = whole ? s == carrier : r.castShadows && it.material.castShadows;
+                it.shadowSubs = s == carrier ? castingSubs : 0u;
             }
         }
         // Opaque first, then by mesh, sub-mesh and material, so equal draws end up next to each other.
@@ -188,26 +217,49 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static bool SameBatch(in Item a, in Item b) => ReferenceEquals(a.mesh, b.mesh) && a.sub == b.sub && ReferenceEquals(a.material, b.material);
 
-    private void ShadowPass(Light sun, Camera? focusCam)
+    /// <summary>Switches map size and filter when the shadow level changes; the map is made anew only then.</summary>
+    private void UseProfile(ShadowProfile profile)
+    {
+        _profile = profile;
+        int size = _fixedShadowMapSize ?? profile.mapSize;
+        if (_shadow.Size == size) return;
+        _shadow.Dispose();
+        _shadow = new ShadowMap(size);
+    }
+
+    private void ShadowPass(Light sun, Camera? focusCam, int screenW, int screenH)
     {
         var dir = sun.transform.forward;
-        Vector3 focus = Vector3.Zero;
-        if (focusCam is not null) focus = focusCam.transform.position + focusCam.transform.forward * 25f;
-        const float half = 60f;
-        var lightPos = focus - dir * 150f;
-        var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
-        var lcam = new Camera3D(RaylibSpace.Point(lightPos), RaylibSpace.Point(focus), up, half * 2f, CameraProjection.Orthographic);
+        if (focusCam is not null)
+        {
+            var pr = focusCam.pixelRect;
+            float aspect = pr.height > 0.5f ? pr.width / pr.height : (float)screenW / Math.Max(1, screenH);
+            float tanY = MathF.Tan(focusCam.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            float near = MathF.Max(focusCam.nearClipPlane, 0.01f);
+            float reach = MathF.Min(_profile.distance, focusCam.farClipPlane);
+            _fit = ShadowFrustum.Fit(dir, focusCam.transform.position, focusCam.transform.rotation, tanY * aspect, tanY, near, reach, _shadow.Size);
+        }
+        else
+        {
+            _fit = ShadowFrustum.Fit(dir, new Vector3(0f, 30f, -30f), Quaternion.Identity, 1f, 1f, 1f, _profile.distance, _shadow.Size);
+        }
+        var eye = _fit.eye;
+        var lcam = new Camera3D(RaylibSpace.Point(eye), RaylibSpace.Point(eye + _fit.forward), RaylibSpace.Point(_fit.up), 10f, CameraProjection.Orthographic);
         BeginTextureMode(_shadow.Target);
         ClearBackground(RlColor.White);
         BeginMode3D(lcam);
-        Rlgl.SetClipPlanes(1.0, 400.0);
+        Rlgl.SetClipPlanes(_fit.nearPlane, _fit.farPlane);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(-_fit.halfWidth, _fit.halfWidth, -_fit.halfHeight, _fit.halfHeight, _fit.nearPlane, _fit.farPlane);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         var view = Rlgl.GetMatrixModelview();
         var proj = Rlgl.GetMatrixProjection();
         for (int i = 0; i < _count;)
         {
             int j = i + 1;
             while (j < _count && SameBatch(_items[i], _items[j])) j++;
-            if (!_items[i].material.transparent) DrawRun(i, j, Layers.EverythingButMap, true, focus, half * 1.5f, default, false);
+            if (!_items[i].material.transparent) DrawRun(i, j, Layers.EverythingButMap, true, default, false);
             i = j;
         }
         EndMode3D();
@@ -262,7 +314,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             int j = i + 1;
             while (j < _count && SameBatch(_items[i], _items[j])) j++;
-            DrawRun(i, j, cam.cullingMask, false, default, 0f, cull, true);
+            DrawRun(i, j, cam.cullingMask, false, cull, true);
             i = j;
         }
         var reg = RenderRegistry.Current;
@@ -297,10 +349,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawRun(int from, int to, int mask, bool shadowPass, Vector3 focus, float reach, in Frustum cull, bool useCull)
+    private void DrawRun(int from, int to, int mask, bool shadowPass, in Frustum cull, bool useCull)
     {
         ref var first = ref _items[from];
-        if (!_meshes.TryGet(first.mesh, first.sub, out var part)) return;
+        Raylib_cs.Mesh part;
+        if (shadowPass && first.shadowSubs != 0 ? !_meshes.TryGetMerged(first.mesh, first.shadowSubs, out part) : !_meshes.TryGet(first.mesh, first.sub, out part)) return;
         var mat = first.material;
         if (first.instanced)
         {
@@ -308,12 +361,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (int k = from; k < to; k++)
             {
                 ref var it = ref _items[k];
-                if (!Wanted(it, mask, shadowPass, focus, reach, cull, useCull)) continue;
+                if (!Wanted(it, mask, shadowPass, _fit, cull, useCull)) continue;
                 if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
                 _instances[n++] = it.matrix;
             }
             if (n == 0) return;
-            Apply(_instanced, ref _matInstanced, mat, shadowPass);
+            if (shadowPass)
+            {
+                fixed (Matrix4x4* p = _instances) DrawMeshInstanced(part, _matDepthInstanced, p, n);
+                drawCalls++;
+                return;
+            }
+            Apply(_instanced, ref _matInstanced, mat);
             fixed (Matrix4x4* p = _instances) DrawMeshInstanced(part, _matInstanced, p, n);
             drawCalls++;
             return;
@@ -321,29 +380,27 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int k = from; k < to; k++)
         {
             ref var it = ref _items[k];
-            if (!Wanted(it, mask, shadowPass, focus, reach, cull, useCull)) continue;
-            Apply(_static, ref _matStatic, mat, shadowPass);
-            DrawMesh(part, _matStatic, it.matrix);
+            if (!Wanted(it, mask, shadowPass, _fit, cull, useCull)) continue;
+            if (shadowPass) DrawMesh(part, _matDepth, it.matrix);
+            else
+            {
+                Apply(_static, ref _matStatic, mat);
+                DrawMesh(part, _matStatic, it.matrix);
+            }
             drawCalls++;
         }
     }
 
-    private static bool Wanted(in Item it, int mask, bool shadowPass, Vector3 focus, float reach, in Frustum cull, bool useCull)
+    private static bool Wanted(in Item it, int mask, bool shadowPass, in ShadowFrustum sun, in Frustum cull, bool useCull)
     {
         if ((it.layerBit & mask) == 0) return false;
-        if (shadowPass)
-        {
-            if (!it.casts) return false;
-            var d = it.center - focus;
-            return MathF.Abs(d.X) <= reach + it.radius && MathF.Abs(d.Z) <= reach + it.radius;
-        }
+        if (shadowPass) return it.casts && sun.Casts(it.center, it.extents);
         return !useCull || cull.Visible(it.center, it.radius);
     }
 
-    private void Apply(LitShader s, ref Raylib_cs.Material m, Material mat, bool shadowPass)
+    private void Apply(LitShader s, ref Raylib_cs.Material m, Material mat)
     {
         m.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(mat.color);
-        if (shadowPass) return;
         var e = RaylibSpace.Vec3(mat.emissionColor);
         SetShaderValue(s.Shader, s.Emission, e, ShaderUniformDataType.Vec3);
         SetShaderValue(s.Shader, s.Unlit, mat.unlit ? 1 : 0, ShaderUniformDataType.Int);
@@ -361,8 +418,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         float fog = state.fog && (cam.cullingMask & (1 << Layers.Map)) == 0 ? state.fogDensity : 0f;
         SetShaderValue(s.Shader, s.FogDensity, fog, ShaderUniformDataType.Float);
         SetShaderValue(s.Shader, s.ViewPos, RaylibSpace.Point(cam.transform.position), ShaderUniformDataType.Vec3);
-        SetShaderValue(s.Shader, s.ShadowsOn, !_shadowsOn ? 0 : state.shadows == ShadowQuality.HardOnly ? 2 : 1, ShaderUniformDataType.Int);
+        SetShaderValue(s.Shader, s.ShadowsOn, _shadowsOn ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(s.Shader, s.ShadowTexel, 1f / _shadow.Size, ShaderUniformDataType.Float);
+        SetShaderValue(s.Shader, s.ShadowTaps, _profile.filterTaps, ShaderUniformDataType.Int);
+        SetShaderValue(s.Shader, s.ShadowDistance, _profile.distance, ShaderUniformDataType.Float);
+        float texelMetres = 2f * MathF.Max(_fit.halfWidth, _fit.halfHeight) / _shadow.Size;
+        SetShaderValue(s.Shader, s.ShadowTexelMetres, texelMetres, ShaderUniformDataType.Float);
+        // The sun's projection is orthographic: its depth runs linearly from the near to the far plane.
+        SetShaderValue(s.Shader, s.ShadowDepthPerMetre, 1f / MathF.Max(1f, _fit.farPlane - _fit.nearPlane), ShaderUniformDataType.Float);
         SetShaderValueMatrix(s.Shader, s.LightVP, _lightVP);
         Rlgl.EnableShader(s.Shader.Id);
         int slot = 10;
@@ -444,5 +507,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         UnloadTexture(_glow);
         _static.Dispose();
         _instanced.Dispose();
+        _depthStatic.Dispose();
+        _depthInstanced.Dispose();
     }
 }

@@ -9,7 +9,8 @@ public sealed class WindowHostOptions
     /// <summary>Frames per second cap; 0 for none.</summary>
     public int TargetFps { get; set; } = 60;
     public bool Resizable { get; set; } = true;
-    public int ShadowMapSize { get; set; } = 1024;
+    /// <summary>A fixed shadow map size, or null for the size the shadow level asks for.</summary>
+    public int? ShadowMapSize { get; set; }
     public bool Audio { get; set; } = true;
     /// <summary>A fixed frame time (tours and benchmarks), or null to use the real one.</summary>
     public float? FixedFrameTime { get; set; }

@@ -89,7 +89,8 @@ public static class CityBuilder
     private static void Ground(GameObject root, CityLayout city)
     {
         float size = city.Bounds.GroundSize;
-        var go = Solid(root, "Ground", MeshFactory.Box(new Vector3(size, 0.2f, size), Palette.Grass), new Vector3(0f, -0.1f, 0f), 0f);
+        // Flat under everything, it only receives shadows; as a caster it would put its batch in every sun view.
+        var go = Solid(root, "Ground", MeshFactory.Box(new Vector3(size, 0.2f, size), Palette.Grass), new Vector3(0f, -0.1f, 0f), 0f, shadows: false);
         go.AddComponent<BoxCollider>().size = new Vector3(size, 0.2f, size);
     }
 
@@ -294,6 +295,8 @@ public static class CityBuilder
         island.center = new Vector3(hw + 0.2f, 0.9f, 0f);
     }
 
+    private const float WallPiece = 40f;
+
     private static void Walls(GameObject root, WorldBounds bounds)
     {
         float h = bounds.WallHeight;
@@ -304,8 +307,23 @@ public static class CityBuilder
         var stone = Color.FromHex("#9A9488");
         void Wall(Vector3 at, Vector3 size)
         {
-            var go = Solid(root, "Wall", MeshFactory.Box(size, stone), at + new Vector3(0f, h * 0.5f, 0f), 0f);
+            var go = new GameObject("Wall");
+            go.transform.SetParent(root.transform, false);
+            go.transform.position = at + new Vector3(0f, h * 0.5f, 0f);
             go.AddComponent<BoxCollider>().size = size;
+            // Drawn in short pieces: one 800 m box would stretch whichever batch holds it across the
+            // city, and that batch would then be drawn for every view and every shadow.
+            bool alongX = size.X >= size.Z;
+            float length = alongX ? size.X : size.Z;
+            int pieces = Math.Max(1, (int)MathF.Ceiling(length / WallPiece));
+            float piece = length / pieces;
+            var mesh = MeshFactory.Box(alongX ? new Vector3(piece, h, size.Z) : new Vector3(size.X, h, piece), stone);
+            for (int i = 0; i < pieces; i++)
+            {
+                float o = -length * 0.5f + (i + 0.5f) * piece;
+                var p = Solid(go, "WallPiece", mesh, Vector3.Zero, 0f);
+                p.transform.localPosition = alongX ? new Vector3(o, 0f, 0f) : new Vector3(0f, 0f, o);
+            }
         }
         Wall(new Vector3(c.X, 0f, min.Z), new Vector3(w + 1f, h, 1f));
         Wall(new Vector3(c.X, 0f, max.Z), new Vector3(w + 1f, h, 1f));

@@ -38,21 +38,35 @@ public static class Markers
     };
 
     private static Material? _zone;
+    // Every copy of a template draws the same meshes, so the renderer draws all copies in one instanced call.
+    private static readonly Dictionary<string, Mesh> Shared = new();
+
+    private static Mesh Once(string key, Func<Mesh> make)
+    {
+        lock (Shared)
+        {
+            if (!Shared.TryGetValue(key, out var mesh)) Shared[key] = mesh = make();
+            return mesh;
+        }
+    }
     private static Material Translucent => _zone ??= new Material("Zone") { transparent = true, unlit = true, castShadows = false, color = new Color(1f, 1f, 1f, 0.35f) };
 
     /// <summary>A square painted on the ground where the truck should stop.</summary>
     private static Template Zone(string name, Color color, float size) => new(name, root =>
     {
-        var mb = new MeshFactory.Builder(96, 144);
         float h = size * 0.5f, t = 0.25f;
-        mb.Box(new Vector3(0f, 0.1f, h - t * 0.5f), new Vector3(size, 0.04f, t), color);
-        mb.Box(new Vector3(0f, 0.1f, -h + t * 0.5f), new Vector3(size, 0.04f, t), color);
-        mb.Box(new Vector3(h - t * 0.5f, 0.1f, 0f), new Vector3(t, 0.04f, size), color);
-        mb.Box(new Vector3(-h + t * 0.5f, 0.1f, 0f), new Vector3(t, 0.04f, size), color);
-        Visual(root, mb.ToMesh(name), Palette.Unlit);
+        Visual(root, Once(name, () =>
+        {
+            var mb = new MeshFactory.Builder(96, 144);
+            mb.Box(new Vector3(0f, 0.1f, h - t * 0.5f), new Vector3(size, 0.04f, t), color);
+            mb.Box(new Vector3(0f, 0.1f, -h + t * 0.5f), new Vector3(size, 0.04f, t), color);
+            mb.Box(new Vector3(h - t * 0.5f, 0.1f, 0f), new Vector3(t, 0.04f, size), color);
+            mb.Box(new Vector3(-h + t * 0.5f, 0.1f, 0f), new Vector3(t, 0.04f, size), color);
+            return mb.ToMesh(name);
+        }), Palette.Unlit);
         var fill = new GameObject("Fill");
         fill.transform.SetParent(root.transform, false);
-        fill.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(new Vector3(size - 2f * t, 0.02f, size - 2f * t), color);
+        fill.AddComponent<MeshFilter>().sharedMesh = Once(name + "/fill", () => MeshFactory.Box(new Vector3(size - 2f * t, 0.02f, size - 2f * t), color));
         fill.AddComponent<MeshRenderer>().sharedMaterial = Translucent;
         fill.transform.localPosition = new Vector3(0f, 0.09f, 0f);
     });
@@ -62,19 +76,22 @@ public static class Markers
     {
         var spinner = new GameObject("Spinner");
         spinner.transform.SetParent(root.transform, false);
-        var mb = new MeshFactory.Builder(160, 240);
-        mb.Cylinder(Vector3.Zero, 0.9f, 0.25f, 16, color);
-        mb.Cylinder(Vector3.Zero, 0.55f, 0.3f, 16, Palette.FuelWhite);
         var coin = new GameObject("Coin");
         coin.transform.SetParent(spinner.transform, false);
         coin.transform.localRotation = MathEx.Euler(90f, 0f, 0f);
-        coin.AddComponent<MeshFilter>().sharedMesh = mb.ToMesh(name);
+        coin.AddComponent<MeshFilter>().sharedMesh = Once(name, () =>
+        {
+            var mb = new MeshFactory.Builder(160, 240);
+            mb.Cylinder(Vector3.Zero, 0.9f, 0.25f, 16, color);
+            mb.Cylinder(Vector3.Zero, 0.55f, 0.3f, 16, Palette.FuelWhite);
+            return mb.ToMesh(name);
+        });
         coin.AddComponent<MeshRenderer>().sharedMaterial = Palette.Unlit;
         var arrow = new GameObject("Arrow");
         arrow.transform.SetParent(spinner.transform, false);
         arrow.transform.localPosition = new Vector3(0f, -1.5f, 0f);
         arrow.transform.localRotation = MathEx.Euler(0f, 0f, 180f);
-        arrow.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Wedge(new Vector3(0.7f, 0.8f, 0.25f), color);
+        arrow.AddComponent<MeshFilter>().sharedMesh = Once(name + "/arrow", () => MeshFactory.Wedge(new Vector3(0.7f, 0.8f, 0.25f), color));
         arrow.AddComponent<MeshRenderer>().sharedMaterial = Palette.Unlit;
         root.AddComponent<SceneMarkerScript>();
         // Bobbing as it spins, and turned to the driver, so it reads as a sign rather than a still prop.
@@ -85,11 +102,14 @@ public static class Markers
     private static Template MapIcon(string name, Color ring, Color centre, float size) => new(name, root =>
     {
         root.layer = Layers.Map;
-        var mb = new MeshFactory.Builder(128, 192);
-        mb.Cylinder(Vector3.Zero, size * 0.5f, 0.5f, 20, Palette.FuelWhite);
-        mb.Cylinder(new Vector3(0f, 0.05f, 0f), size * 0.42f, 0.5f, 20, ring);
-        mb.Cylinder(new Vector3(0f, 0.1f, 0f), size * 0.24f, 0.5f, 20, centre);
-        var go = Visual(root, mb.ToMesh(name), Palette.Unlit);
+        var go = Visual(root, Once(name, () =>
+        {
+            var mb = new MeshFactory.Builder(128, 192);
+            mb.Cylinder(Vector3.Zero, size * 0.5f, 0.5f, 20, Palette.FuelWhite);
+            mb.Cylinder(new Vector3(0f, 0.05f, 0f), size * 0.42f, 0.5f, 20, ring);
+            mb.Cylinder(new Vector3(0f, 0.1f, 0f), size * 0.24f, 0.5f, 20, centre);
+            return mb.ToMesh(name);
+        }), Palette.Unlit);
         go.layer = Layers.Map;
         root.AddComponent<MapSpriteFix>();
     });

@@ -140,7 +140,12 @@ public static class RendererBenchmark
         using var lit = new LitShader(false);
         using var inst = new LitShader(true);
         using var meshes = new GpuMeshes();
-        using var shadow = new ShadowMap(1024);
+        var profile = ShadowProfile.For(ShadowLevel.High);
+        using var shadow = new ShadowMap(profile.mapSize);
+        using var depth = new DepthShader(false);
+        using var depthInst = new DepthShader(true);
+        var md = LoadMaterialDefault(); md.Shader = depth.Shader;
+        var mdi = LoadMaterialDefault(); mdi.Shader = depthInst.Shader;
         var ms = LoadMaterialDefault(); ms.Shader = lit.Shader;
         var mi = LoadMaterialDefault(); mi.Shader = inst.Shader;
         var parts = new List<(Raylib_cs.Mesh part, Raylib_cs.Color color)>();
@@ -172,8 +177,8 @@ public static class RendererBenchmark
             ClearBackground(Raylib_cs.Color.White);
             BeginMode3D(lcam);
             var lightVP = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-            foreach (var (p, c) in parts) { ms.Maps[0].Color = c; DrawMesh(p, ms, Matrix4x4.Identity); n++; }
-            fixed (Matrix4x4* mp = matrices) DrawMeshInstanced(crate, mi, mp, matrices.Length);
+            foreach (var (p, _) in parts) { DrawMesh(p, md, Matrix4x4.Identity); n++; }
+            fixed (Matrix4x4* mp = matrices) DrawMeshInstanced(crate, mdi, mp, matrices.Length);
             n++;
             EndMode3D();
             EndTextureMode();
@@ -186,7 +191,11 @@ public static class RendererBenchmark
                 SetShaderValue(s.Shader, s.FogDensity, 0.006f, ShaderUniformDataType.Float);
                 SetShaderValue(s.Shader, s.ViewPos, cam.Position, ShaderUniformDataType.Vec3);
                 SetShaderValue(s.Shader, s.ShadowsOn, 1, ShaderUniformDataType.Int);
-                SetShaderValue(s.Shader, s.ShadowTexel, 1f / 1024, ShaderUniformDataType.Float);
+                SetShaderValue(s.Shader, s.ShadowTexel, 1f / profile.mapSize, ShaderUniformDataType.Float);
+                SetShaderValue(s.Shader, s.ShadowTaps, profile.filterTaps, ShaderUniformDataType.Int);
+                SetShaderValue(s.Shader, s.ShadowDistance, profile.distance, ShaderUniformDataType.Float);
+                SetShaderValue(s.Shader, s.ShadowTexelMetres, 120f / profile.mapSize, ShaderUniformDataType.Float);
+                SetShaderValue(s.Shader, s.ShadowDepthPerMetre, 1f / 400f, ShaderUniformDataType.Float);
                 SetShaderValueMatrix(s.Shader, s.LightVP, lightVP);
                 Rlgl.EnableShader(s.Shader.Id);
                 int slot = 10;

@@ -12,4 +12,6 @@ public sealed class RenderState : IEngineSystem
     public Color skyTop { get; set; } = new(0.32f, 0.52f, 0.85f);
     public Color skyHorizon { get; set; } = new(0.72f, 0.8f, 0.9f);
     public ShadowQuality shadows { get; set; } = ShadowQuality.All;
+    /// <summary>The level shadows are drawn at while they are on.</summary>
+    public ShadowLevel shadowDetail { get; set; } = ShadowLevel.High;
 }

@@ -5,62 +5,92 @@ namespace CargoCourier.Engine;
 
 /// <summary>
 /// Merges the unmoving meshes under a root into a few large meshes, one set per material and layer,
-/// so a whole city costs a few dozen draw calls. The originals stay (colliders, names, lookups) but
-/// are no longer drawn by themselves. Chunks are kept under the renderer's 16-bit index limit and
-/// grouped by area so the camera can skip those out of view.
+/// so a whole city costs about a dozen draw calls. The originals stay (colliders, names, lookups) but
+/// are no longer drawn by themselves. A set too big for the renderer's 16-bit indices is cut into
+/// compact areas of nearly full chunks, so the camera and the sun can still skip those out of view.
 /// </summary>
 public static class StaticBatching
 {
     public const int MaxVerticesPerChunk = 65000;
-    /// <summary>Side of the square areas that batches are split into, in metres.</summary>
-    public const float CellSize = 120f;
 
-    private readonly record struct Key(Material material, int layer, bool castShadows, int cellX, int cellZ);
+    private readonly record struct Key(Material material, int layer, bool castShadows);
+
+    private struct Part
+    {
+        public MeshRenderer renderer;
+        public int sub;
+        public int vertices;
+        public Vector3 position;
+        public int order;
+    }
 
     /// <returns>The number of merged meshes made.</returns>
     public static int Combine(GameObject root)
     {
         var renderers = root.GetComponentsInChildren<MeshRenderer>();
-        var groups = new Dictionary<Key, List<(MeshRenderer r, int sub)>>();
+        var groups = new Dictionary<Key, List<Part>>();
+        var keys = new List<Key>();
         foreach (var r in renderers)
         {
             if (r.isPartOfStaticBatch || r.filter?.sharedMesh is not { } mesh || !ActiveChain(r.transform) || !r.enabled) continue;
-            var p = r.transform.position;
-            int cx = (int)MathF.Floor(p.X / CellSize), cz = (int)MathF.Floor(p.Z / CellSize);
             var mats = r.sharedMaterials;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
-                var key = new Key(mats[Math.Min(s, mats.Length - 1)], r.gameObject.layer, r.castShadows, cx, cz);
-                if (!groups.TryGetValue(key, out var list)) groups[key] = list = new();
-                list.Add((r, s));
+                var key = new Key(mats[Math.Min(s, mats.Length - 1)], r.gameObject.layer, r.castShadows);
+                if (!groups.TryGetValue(key, out var list))
+                {
+                    groups[key] = list = new();
+                    keys.Add(key);
+                }
+                list.Add(new Part { renderer = r, sub = s, vertices = mesh.vertexCount, position = r.transform.position, order = list.Count });
             }
         }
 
         int made = 0;
         var holder = new GameObject("Static Batches");
         holder.transform.SetParent(root.transform, false);
-        foreach (var (key, list) in groups)
+        foreach (var key in keys)
         {
-            // Chunks are sized before anything is copied: each merged mesh is written once into arrays of
-            // its final length, instead of growing lists vertex by vertex and copying them out again.
-            int first = 0;
-            while (first < list.Count)
-            {
-                int vertices = 0, indices = 0, end = first;
-                for (; end < list.Count; end++)
-                {
-                    var (r, sub) = list[end];
-                    var mesh = r.filter!.sharedMesh!;
-                    if (end > first && vertices + mesh.vertexCount > MaxVerticesPerChunk) break;
-                    vertices += mesh.vertexCount;
-                    indices += mesh.GetTriangles(sub).Length / 3 * 3;
-                }
-                Emit(holder, key, list, first, end, vertices, indices, ref made);
-                first = end;
-            }
+            var parts = groups[key].ToArray();
+            Split(holder, key, parts, 0, parts.Length, ref made);
         }
         return made;
     }
+
+    /// <summary>
+    /// Cuts a set that will not fit one chunk in two across its longer side, sized so that each side
+    /// fills whole chunks: the fewest chunks, each over one compact area.
+    /// </summary>
+    private static void Split(GameObject holder, Key key, Part[] parts, int from, int to, ref int made)
+    {
+        long total = 0;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = from; i < to; i++)
+        {
+            total += parts[i].vertices;
+            min = Vector3.Min(min, parts[i].position);
+            max = Vector3.Max(max, parts[i].position);
+        }
+        if (total <= MaxVerticesPerChunk || to - from == 1)
+        {
+            Emit(holder, key, parts, from, to, ref made);
+            return;
+        }
+        long chunks = (total + MaxVerticesPerChunk - 1) / MaxVerticesPerChunk;
+        long wantLeft = total * (chunks / 2) / chunks;
+        bool alongX = max.X - min.X >= max.Z - min.Z;
+        // Ties keep the order the parts were found in, so the same world always batches the same way.
+        Array.Sort(parts, from, to - from, alongX ? ByX : ByZ);
+        long left = 0;
+        int cut = from;
+        while (cut < to - 1 && left + parts[cut].vertices <= wantLeft) left += parts[cut++].vertices;
+        if (cut == from) cut++;
+        Split(holder, key, parts, from, cut, ref made);
+        Split(holder, key, parts, cut, to, ref made);
+    }
+
+    private static readonly Comparer<Part> ByX = Comparer<Part>.Create((a, b) => a.position.X != b.position.X ? a.position.X.CompareTo(b.position.X) : a.order.CompareTo(b.order));
+    private static readonly Comparer<Part> ByZ = Comparer<Part>.Create((a, b) => a.position.Z != b.position.Z ? a.position.Z.CompareTo(b.position.Z) : a.order.CompareTo(b.order));
 
     // Scenes are batched while they are still being built, before anything is live, so activity is
     // read from the objects' own flags rather than from whether they are in a running scene.
@@ -71,9 +101,14 @@ public static class StaticBatching
         return true;
     }
 
-    private static void Emit(GameObject holder, Key key, List<(MeshRenderer r, int sub)> list, int first, int end,
-        int vertexCount, int indexCount, ref int made)
+    private static void Emit(GameObject holder, Key key, Part[] parts, int first, int end, ref int made)
     {
+        int vertexCount = 0, indexCount = 0;
+        for (int k = first; k < end; k++)
+        {
+            vertexCount += parts[k].vertices;
+            indexCount += parts[k].renderer.filter!.sharedMesh!.GetTriangles(parts[k].sub).Length / 3 * 3;
+        }
         var v = new Vector3[vertexCount];
         var n = new Vector3[vertexCount];
         var c = new Color[vertexCount];
@@ -82,9 +117,9 @@ public static class StaticBatching
         var registry = RenderRegistry.Current;
         for (int k = first; k < end; k++)
         {
-            var (r, sub) = list[k];
+            var r = parts[k].renderer;
             var mesh = r.filter!.sharedMesh!;
-            Append(mesh, sub, r.transform.localToWorldMatrix, v, n, c, t, ref vo, ref io);
+            Append(mesh, parts[k].sub, r.transform.localToWorldMatrix, v, n, c, t, ref vo, ref io);
             r.isPartOfStaticBatch = true;
             // The drawer never needs to look at it again.
             if (registry is not null) RenderRegistry.Remove(registry.meshRenderers, r);

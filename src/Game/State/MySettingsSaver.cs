@@ -55,9 +55,9 @@ public static class MySettingsSaver
         foreach (var (key, value) in kept) PlayerPrefs.SetInt(key, value);
     }
 
-    /// <summary>The renderer's shadows for the on/off switch and the chosen quality.</summary>
+    /// <summary>The renderer's shadows for the on/off switch and the chosen quality (map size, filter, reach).</summary>
     public static void ApplyShadows(int on, int quality) =>
-        QualitySettings.shadows = on == 0 ? Engine.ShadowQuality.Disable
-            : quality == ShadowsLow ? Engine.ShadowQuality.HardOnly
-            : Engine.ShadowQuality.All;
+        QualitySettings.shadowLevel = on == 0 ? ShadowLevel.Off
+            : quality == ShadowsLow ? ShadowLevel.Low
+            : ShadowLevel.High;
 }

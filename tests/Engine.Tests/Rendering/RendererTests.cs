@@ -64,4 +64,33 @@ public class RendererTests
         Assert.Equal(ShadowQuality.All, QualitySettings.shadows);
         Assert.NotEqual(Color.black, RenderSettings.skyTopColor);
     }
+
+    [Theory]
+    [InlineData(ShadowLevel.Off, ShadowQuality.Disable)]
+    [InlineData(ShadowLevel.Low, ShadowQuality.All)]
+    [InlineData(ShadowLevel.High, ShadowQuality.All)]
+    public void Shadow_level_drives_the_shadow_switch_and_comes_back_when_shadows_do(ShadowLevel level, ShadowQuality expected)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(ShadowLevel.High, QualitySettings.shadowLevel);
+        QualitySettings.shadowLevel = ShadowLevel.Low;
+        QualitySettings.shadowLevel = level;
+        Assert.Equal(expected, QualitySettings.shadows);
+        Assert.Equal(level, QualitySettings.shadowLevel);
+        // The old switch still works on its own, and turning shadows back on keeps the last level.
+        QualitySettings.shadows = ShadowQuality.Disable;
+        Assert.Equal(ShadowLevel.Off, QualitySettings.shadowLevel);
+        QualitySettings.shadows = ShadowQuality.All;
+        Assert.Equal(level == ShadowLevel.Off ? ShadowLevel.Low : level, QualitySettings.shadowLevel);
+    }
+
+    [Fact]
+    public void A_higher_shadow_level_has_a_bigger_map_and_a_wider_filter()
+    {
+        var low = ShadowProfile.For(ShadowLevel.Low);
+        var high = ShadowProfile.For(ShadowLevel.High);
+        Assert.True(high.mapSize > low.mapSize);
+        Assert.True(high.filterTaps > low.filterTaps);
+        Assert.True(low.filterTaps >= 1);
+    }
 }

@@ -92,3 +92,44 @@ public class StaticBatchingTests
         }
     }
 }
+
+public class StaticBatchingAreaTests
+{
+    [Fact]
+    public void Every_prop_lands_in_exactly_one_chunk_and_chunks_cover_compact_areas()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("city");
+        var mat = new Material("m");
+        // 10,000 boxes on a 600 m square (four chunks' worth), each with its own colour so it can be found again.
+        const int side = 100;
+        var colours = new Dictionary<Color, int>();
+        for (int i = 0; i < side * side; i++)
+        {
+            var colour = new Color((i % 256) / 255f, (i / 256 % 256) / 255f, 0.5f);
+            colours[colour] = 0;
+            var go = new GameObject("box");
+            go.transform.SetParent(root.transform, false);
+            go.transform.position = new Vector3(i % side * 6f, 0f, i / side * 6f);
+            go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(Vector3.One, colour);
+            go.AddComponent<MeshRenderer>().sharedMaterial = mat;
+        }
+
+        int made = StaticBatching.Combine(root);
+
+        int total = side * side * 24;
+        Assert.Equal((total + StaticBatching.MaxVerticesPerChunk - 1) / StaticBatching.MaxVerticesPerChunk, made);
+        var meshes = root.GetComponentsInChildren<MeshFilter>().Where(f => f.gameObject.name.StartsWith("Batch")).Select(f => f.sharedMesh!).ToList();
+        float areas = 0f;
+        foreach (var m in meshes)
+        {
+            Assert.True(m.vertexCount <= StaticBatching.MaxVerticesPerChunk);
+            foreach (var c in m.colors) colours[c]++;
+            var b = m.bounds;
+            areas += b.size.X * b.size.Z;
+        }
+        Assert.All(colours.Values, n => Assert.Equal(24, n));
+        // Chunks tile the square rather than striping or overlapping across it.
+        Assert.InRange(areas, 0.9f * 595f * 595f, 1.1f * 595f * 595f);
+    }
+}

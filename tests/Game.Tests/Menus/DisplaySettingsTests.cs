@@ -85,11 +85,11 @@ public class DisplaySettingsTests
     }
 
     [Theory]
-    [InlineData(2, "Previous", 1, ShadowQuality.HardOnly)]
-    [InlineData(1, "Previous", 0, ShadowQuality.Disable)]
-    [InlineData(0, "Next", 1, ShadowQuality.HardOnly)]
-    [InlineData(1, "Next", 2, ShadowQuality.All)]
-    public void Shadow_quality_steps_reach_the_renderer_and_the_first_page(int from, string arrow, int to, ShadowQuality expected)
+    [InlineData(2, "Previous", 1, ShadowLevel.Low)]
+    [InlineData(1, "Previous", 0, ShadowLevel.Off)]
+    [InlineData(0, "Next", 1, ShadowLevel.Low)]
+    [InlineData(1, "Next", 2, ShadowLevel.High)]
+    public void Shadow_quality_steps_reach_the_renderer_and_the_first_page(int from, string arrow, int to, ShadowLevel expected)
     {
         using var host = Menu();
         MyGameSaver.CShadows = from == 0 ? 0 : 1;
@@ -98,13 +98,13 @@ public class DisplaySettingsTests
         Assert.Equal(from, d.shadowQuality);
         Step(TextIds.ShadowQuality, arrow);
         Assert.Equal(to, d.shadowQuality);
-        Assert.Equal(expected, QualitySettings.shadows);
+        Assert.Equal(expected, QualitySettings.shadowLevel);
         Press(host, "DisplayBack");
         host.RunFor(0.5f);
         Assert.Equal(to == 0 ? 0 : 1, EngineObject.FindObjectOfType<SettingsScript>()!.shadows);
         // The first page's Back keeps what the second page chose.
         Press(host, "Back");
-        Assert.Equal(expected, QualitySettings.shadows);
+        Assert.Equal(expected, QualitySettings.shadowLevel);
     }
 
     [Fact]
