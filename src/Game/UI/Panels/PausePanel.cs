@@ -2,12 +2,13 @@ using CargoCourier.Engine;
 
 namespace CargoCourier.Game;
 
-/// <summary>The pause: resume, a paid ride back to the depot, the garage, the balance and the keys.</summary>
+/// <summary>The pause: resume, a paid ride back to the depot, the garage, retrying a running mission, the balance and the keys.</summary>
 public sealed class PausePanel : HudPanel
 {
     public Button? btnPResume;
     public Button? btnPToBase;
     public Button? btnPExit;
+    public Button? btnPRetry;
     public Text? labelToBasePrice;
     /// <summary>The balance beside the price, so the player sees whether the ride home is affordable.</summary>
     public Text? carUIPlayerMoney;
@@ -23,6 +24,7 @@ public sealed class PausePanel : HudPanel
         On(btnPResume, OnResume);
         On(btnPToBase, OnToBase);
         On(btnPExit, MyGUIManager.ToGarage);
+        On(btnPRetry, OnRetry);
         SetText(labelToBasePrice, MyGUIManager.MoneyText(ToBasePrice));
         _state = GameState.Current;
         _state.MoneyChanged += OnMoneyChanged;
@@ -38,6 +40,7 @@ public sealed class PausePanel : HudPanel
         MyUIHelper.ShowPanel(backdrop);
         MyUIHelper.ShowPanel(gameObject);
         RefreshToBase(MyGameSaver.PlayerMoney);
+        SetActive(btnPRetry?.gameObject, MissionsScript.cMission != null && MissionRetry.CanRetry);
         MyGUIManager.PauseGame(true);
     }
 
@@ -65,5 +68,11 @@ public sealed class PausePanel : HudPanel
         PlayerCar.playerCar?.ToBase();
         MyGameSaver.PlayerMoney -= ToBasePrice;
         gui?.SetPlayerMoney();
+    }
+
+    private void OnRetry()
+    {
+        OnResume();
+        MissionRetry.Retry();
     }
 }
