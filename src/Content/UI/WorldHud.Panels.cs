@@ -157,8 +157,9 @@ public static partial class WorldHud
         gui.btnPRetry = Button("Retry", card, TopLeft, new Vector2(28f, -316f), buttonSize, TextIds.Retry, HudStyle.Video, UIIcon.Box);
 
         // The balance beside the price, so the player sees at once whether the ride home is affordable.
-        var balance = UI.CreateImage("Balance", card, TopLeft, new Vector2(28f, -402f), new Vector2(380f, 56f), HudStyle.CardHeader, ImageShape.Rounded);
+        var balance = UI.CreateImage("Balance", card, TopLeft, new Vector2(28f, -330f), new Vector2(380f, 56f), HudStyle.CardHeader, ImageShape.Rounded);
         balance.raycastTarget = false;
+        gui.balance = balance.rectTransform;
         Chip("Coin", balance.transform, Left, new Vector2(10f, 0f), new Vector2(36f, 36f), UIIcon.Coin, HudStyle.Money, Color.clear);
         Loc("Caption", balance.transform, Left, new Vector2(54f, 0f), new Vector2(150f, 56f), TextIds.HudMoney, HudStyle.BodySize, TextAnchor.MiddleLeft, HudStyle.TextMuted).wrap = false;
         gui.carUIPlayerMoney = Label("Amount", balance.transform, Right, new Vector2(-14f, 0f), new Vector2(190f, 56f), "T$0", 26, TextAnchor.MiddleRight, HudStyle.Money, bold: true);

@@ -133,6 +133,7 @@ public class MissionRetryTests
         yard.Input.TapKey(KeyCode.Escape);
         yard.Host.Step(3);
         Assert.False(pause.btnPRetry!.gameObject.activeSelf);
+        float balanceY = pause.balance!.anchoredPosition.Y;
         yard.Input.TapKey(KeyCode.Escape);
         yard.Host.RunFor(0.5f);
 
@@ -140,6 +141,10 @@ public class MissionRetryTests
         yard.Input.TapKey(KeyCode.Escape);
         yard.Host.Step(3);
         Assert.True(pause.btnPRetry.gameObject.activeSelf);
+        // The balance makes room for the extra row instead of lying under it.
+        var retryRect = (RectTransform)pause.btnPRetry.transform;
+        Assert.True(pause.balance.anchoredPosition.Y <= retryRect.anchoredPosition.Y - retryRect.sizeDelta.Y, "the balance overlaps Retry");
+        Assert.Equal(balanceY - pause.rowStep, pause.balance.anchoredPosition.Y);
         yard.Input.TapKey(KeyCode.Escape);
         yard.Host.RunFor(0.5f);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CargoCourier.Engine;
 
 namespace CargoCourier.Game;
@@ -12,6 +13,11 @@ public sealed class PausePanel : HudPanel
     public Text? labelToBasePrice;
     /// <summary>The balance beside the price, so the player sees whether the ride home is affordable.</summary>
     public Text? carUIPlayerMoney;
+    /// <summary>The balance row, moved down a row when Retry is shown above it so no gap is left when it is not.</summary>
+    public RectTransform? balance;
+    public float rowStep = 72f;
+
+    private float _balanceTop;
 
     private GameState? _state;
 
@@ -25,6 +31,7 @@ public sealed class PausePanel : HudPanel
         On(btnPToBase, OnToBase);
         On(btnPExit, MyGUIManager.ToGarage);
         On(btnPRetry, OnRetry);
+        if (balance != null) _balanceTop = balance!.anchoredPosition.Y;
         SetText(labelToBasePrice, MyGUIManager.MoneyText(ToBasePrice));
         _state = GameState.Current;
         _state.MoneyChanged += OnMoneyChanged;
@@ -40,7 +47,9 @@ public sealed class PausePanel : HudPanel
         MyUIHelper.ShowPanel(backdrop);
         MyUIHelper.ShowPanel(gameObject);
         RefreshToBase(MyGameSaver.PlayerMoney);
-        SetActive(btnPRetry?.gameObject, MissionsScript.cMission != null && MissionRetry.CanRetry);
+        bool retry = MissionsScript.cMission != null && MissionRetry.CanRetry;
+        SetActive(btnPRetry?.gameObject, retry);
+        if (balance != null) balance!.anchoredPosition = new Vector2(balance.anchoredPosition.X, _balanceTop - (retry ? rowStep : 0f));
         MyGUIManager.PauseGame(true);
     }
 
