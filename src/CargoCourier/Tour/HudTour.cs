@@ -25,6 +25,8 @@ public static class HudTour
                 new($"21-pause-{tag}.png", 30, () => gui.btnPause!.onClick.Invoke()),
                 new($"22-offer-{tag}.png", 30, () => { CloseAll(); gui.SetAMissionGUI(4, 1840); }),
                 new($"23-bubble-{tag}.png", 40, () => { CloseAll(); gui.ShowBubble(GameLocalization.GetCL(TextIds.StartHintNewPlayer)); }),
+                // The tour's yard runs no mission, so Retry is shown by hand to see it laid out.
+                new($"25-failed-retry-{tag}.png", 30, () => { CloseAll(); gui.SetFMission(); gui.failedPanel!.btnMFRetry!.gameObject.SetActive(true); }),
             };
             if (tag == "ru")
             {

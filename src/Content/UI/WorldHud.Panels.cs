@@ -108,11 +108,12 @@ public static partial class WorldHud
 
     private static FailedPanel FailedPanel(Transform root)
     {
-        var size = new Vector2(600f, 330f);
+        var size = new Vector2(660f, 330f);
         var card = Card("MissionFailedPanel", root, size, TextIds.MissionFailedTitle, HudStyle.Danger, UIIcon.Close).transform;
         var gui = card.gameObject.AddComponent<FailedPanel>();
         Body(card, "Text", -96f, size.X, 110f, TextIds.MissionFailedText);
-        gui.btnMFContinue = Button("Continue", card, Bottom, new Vector2(0f, 28f), ButtonSize, TextIds.Continue, HudStyle.Go);
+        gui.btnMFRetry = Second(card, "Retry", TextIds.Retry, HudStyle.Video, UIIcon.Box);
+        gui.btnMFContinue = Main(card, "Continue", TextIds.Continue, HudStyle.Go);
         return gui;
     }
 
@@ -153,10 +154,12 @@ public static partial class WorldHud
             HudStyle.ButtonTextSize, TextAnchor.MiddleRight, HudStyle.Money, bold: true);
         gui.labelToBasePrice.wrap = false;
         gui.btnPExit = Button("Exit", card, TopLeft, new Vector2(28f, -244f), buttonSize, TextIds.ExitToGarage, HudStyle.Back, UIIcon.ArrowLeft);
+        gui.btnPRetry = Button("Retry", card, TopLeft, new Vector2(28f, -316f), buttonSize, TextIds.Retry, HudStyle.Video, UIIcon.Box);
 
         // The balance beside the price, so the player sees at once whether the ride home is affordable.
         var balance = UI.CreateImage("Balance", card, TopLeft, new Vector2(28f, -330f), new Vector2(380f, 56f), HudStyle.CardHeader, ImageShape.Rounded);
         balance.raycastTarget = false;
+        gui.balance = balance.rectTransform;
         Chip("Coin", balance.transform, Left, new Vector2(10f, 0f), new Vector2(36f, 36f), UIIcon.Coin, HudStyle.Money, Color.clear);
         Loc("Caption", balance.transform, Left, new Vector2(54f, 0f), new Vector2(150f, 56f), TextIds.HudMoney, HudStyle.BodySize, TextAnchor.MiddleLeft, HudStyle.TextMuted).wrap = false;
         gui.carUIPlayerMoney = Label("Amount", balance.transform, Right, new Vector2(-14f, 0f), new Vector2(190f, 56f), "T$0", 26, TextAnchor.MiddleRight, HudStyle.Money, bold: true);

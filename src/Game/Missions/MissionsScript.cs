@@ -97,6 +97,7 @@ public sealed class MissionsScript : MissionBase
 
     public override void StartMission()
     {
+        MissionRetry.Capture(this);
         cMission = this;
         doneMission = false;
         activeM = true;
@@ -203,6 +204,7 @@ public sealed class MissionsScript : MissionBase
     public void DoneMission()
     {
         PreDoneMission();
+        MissionRetry.Forget();
         cMissionMoney = missionMoney;
         MyGUIManager.myGuiManager?.SetDoneMission(missionMoney);
         MyGameSaver.Scores += missionMoney;

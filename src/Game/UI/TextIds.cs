@@ -237,4 +237,7 @@ public static class TextIds
     public const int MapBombMission = 189;
     public const int MapBombTimeMission = 190;
     public const int KeysMiniMap = 191;
+
+    /// <summary>The failure and pause panels' button that starts the same mission again from its start.</summary>
+    public const int Retry = 223;
 }

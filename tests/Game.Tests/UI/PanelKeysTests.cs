@@ -6,7 +6,7 @@ namespace CargoCourier.Game.Tests.UI;
 /// <summary>Every panel of the world, walked with keys alone: no panel may become a dead end.</summary>
 public class PanelKeysTests
 {
-    public static TheoryData<string> PanelNames => new() { "offer", "done", "failed", "fuel", "nomoney", "pause", "map" };
+    public static TheoryData<string> PanelNames => new() { "offer", "done", "failed", "fuel", "nomoney", "pause", "map", "failed-retry", "pause-mission" };
 
     private static void Open(TruckYard yard, string panel)
     {
@@ -20,6 +20,8 @@ public class PanelKeysTests
             case "nomoney": gui.ShowNoM(); break;
             case "pause": yard.Input.TapKey(KeyCode.Escape); break;
             case "map": yard.Input.TapKey(KeyCode.M); break;
+            case "failed-retry": Missions.MissionYard.Started(MissionType.Time, time: 1); break;
+            case "pause-mission": Missions.MissionYard.Started(MissionType.Time); yard.Input.TapKey(KeyCode.Escape); break;
         }
         yard.Host.Step(3);
     }
@@ -28,10 +30,10 @@ public class PanelKeysTests
     {
         "offer" => yard.Gui.offerPanel!,
         "done" => yard.Gui.donePanel!,
-        "failed" => yard.Gui.failedPanel!,
+        "failed" or "failed-retry" => yard.Gui.failedPanel!,
         "fuel" => yard.Gui.fuelPanel!,
         "nomoney" => yard.Gui.noMoneyPanel!,
-        "pause" => yard.Gui.pausePanel!,
+        "pause" or "pause-mission" => yard.Gui.pausePanel!,
         _ => yard.Gui.mapPanel!,
     };
 
@@ -41,7 +43,8 @@ public class PanelKeysTests
     [MemberData(nameof(PanelNames))]
     public void Arrows_reach_every_usable_button_of_a_panel_and_a_key_leaves_it(string name)
     {
-        using var yard = new TruckYard();
+        // A running or failed mission shows Retry too; those need start and delivery points.
+        using var yard = name.Contains('-') ? Missions.MissionYard.Open() : new TruckYard();
         yard.Host.Step(5);
         Open(yard, name);
         var panel = PanelOf(yard, name);
@@ -50,6 +53,7 @@ public class PanelKeysTests
         Assert.True(Focus!.transform.IsChildOf(panel.transform), $"the focus is on {Focus.name}, outside the {name} panel");
 
         var usable = panel.GetComponentsInChildren<Button>().Where(b => b.isActiveAndEnabled && b.IsInteractable()).ToHashSet();
+        if (name.Contains('-')) Assert.Contains(usable, b => b.name == "Retry");
         // Every control the arrows lead to from every control already reached.
         var reached = new HashSet<Selectable> { Focus };
         var queue = new Queue<Selectable>(reached);

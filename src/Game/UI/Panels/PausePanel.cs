@@ -1,16 +1,23 @@
+using System.Numerics;
 using CargoCourier.Engine;
 
 namespace CargoCourier.Game;
 
-/// <summary>The pause: resume, a paid ride back to the depot, the garage, the balance and the keys.</summary>
+/// <summary>The pause: resume, a paid ride back to the depot, the garage, retrying a running mission, the balance and the keys.</summary>
 public sealed class PausePanel : HudPanel
 {
     public Button? btnPResume;
     public Button? btnPToBase;
     public Button? btnPExit;
+    public Button? btnPRetry;
     public Text? labelToBasePrice;
     /// <summary>The balance beside the price, so the player sees whether the ride home is affordable.</summary>
     public Text? carUIPlayerMoney;
+    /// <summary>The balance row, moved down a row when Retry is shown above it so no gap is left when it is not.</summary>
+    public RectTransform? balance;
+    public float rowStep = 72f;
+
+    private float _balanceTop;
 
     private GameState? _state;
 
@@ -23,6 +30,8 @@ public sealed class PausePanel : HudPanel
         On(btnPResume, OnResume);
         On(btnPToBase, OnToBase);
         On(btnPExit, MyGUIManager.ToGarage);
+        On(btnPRetry, OnRetry);
+        if (balance != null) _balanceTop = balance!.anchoredPosition.Y;
         SetText(labelToBasePrice, MyGUIManager.MoneyText(ToBasePrice));
         _state = GameState.Current;
         _state.MoneyChanged += OnMoneyChanged;
@@ -38,6 +47,9 @@ public sealed class PausePanel : HudPanel
         MyUIHelper.ShowPanel(backdrop);
         MyUIHelper.ShowPanel(gameObject);
         RefreshToBase(MyGameSaver.PlayerMoney);
+        bool retry = MissionsScript.cMission != null && MissionRetry.CanRetry;
+        SetActive(btnPRetry?.gameObject, retry);
+        if (balance != null) balance!.anchoredPosition = new Vector2(balance.anchoredPosition.X, _balanceTop - (retry ? rowStep : 0f));
         MyGUIManager.PauseGame(true);
     }
 
@@ -65,5 +77,11 @@ public sealed class PausePanel : HudPanel
         PlayerCar.playerCar?.ToBase();
         MyGameSaver.PlayerMoney -= ToBasePrice;
         gui?.SetPlayerMoney();
+    }
+
+    private void OnRetry()
+    {
+        OnResume();
+        MissionRetry.Retry();
     }
 }
