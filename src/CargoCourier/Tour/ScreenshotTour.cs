@@ -59,6 +59,7 @@ public static class ScreenshotTour
         Scenes.AddRange(WorldServicesTour.Scenes());
         Scenes.AddRange(MenuTour.Scenes());
         Scenes.Add(SkidTour.Tour);
+        Scenes.Add(ShockTour.Tour);
     }
 
     public static int Run(string outDir, bool verbose = false)
