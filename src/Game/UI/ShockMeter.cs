@@ -107,7 +107,7 @@ public sealed class ShockMeter : Behaviour
         if (fill != null)
         {
             fill!.fillAmount = Fill(level, limit);
-            fill.color = lastHit >= limit && limit > 0 ? overColor : calmColor;
+            fill.color = lastHit >= limit && limit > 0 ? HudPalette.Warning(overColor) : HudPalette.Calm(calmColor);
         }
         if (limitIcon != null && mission != null)
             limitIcon!.icon = MissionsScript.IsBomb(mission!.missionType) ? UIIcon.Bomb : UIIcon.Box;

@@ -217,6 +217,7 @@ public static class TextIds
     public const int UnitMs = 171;
     public const int UnitMph = 222;
     public const int ShockMeter = 223;
+    public const int ColorBlindPalette = 224;
 
     // The garage's truck names by truck index, its key lines and the paint screen's apply button.
     public const int TruckNameFirst = 172;

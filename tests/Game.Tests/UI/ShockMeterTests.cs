@@ -1,3 +1,4 @@
+using CargoCourier.Content;
 using CargoCourier.Engine;
 using CargoCourier.Game;
 using CargoCourier.Game.Tests.Missions;
@@ -104,5 +105,21 @@ public sealed class ShockMeterTests : IDisposable
         _yard.Gui.btnMFContinue!.onClick.Invoke();
         _yard.Host.RunFor(1.1f);
         Assert.False(Meter.gauge!.activeSelf);
+    }
+
+    [Theory]
+    // palette, impact speed on a bomb run, colour of the bar
+    [InlineData(0, 5f, false)]
+    [InlineData(0, 9f, true)]
+    [InlineData(1, 5f, false)]
+    [InlineData(1, 9f, true)]
+    public void The_bar_colours_follow_the_palette_and_the_sign_marks_a_fatal_hit(int palette, float impact, bool over)
+    {
+        MySettingsSaver.ColorBlind = palette;
+        Start(MissionType.Bomb, 100);
+        _yard.Car.SetCarDamage(impact);
+        var expected = palette == 1 ? (over ? HudPalette.WarningSafe : HudPalette.CalmSafe) : (over ? HudStyle.Danger : HudStyle.Money);
+        Assert.Equal(expected, Meter.fill!.color);
+        Assert.Equal(over, Meter.textHit!.text!.StartsWith('!'));
     }
 }
