@@ -111,6 +111,7 @@ public static class ScreenshotTour
             if (!host.Step()) return written;
             if (!File.Exists(path)) continue;
             written++;
+            if (ColourBlindShots.Wanted(shot.file)) ColourBlindShots.Simulate(path);
             Console.WriteLine($"tour: {path} ({host.Scene.drawCalls} draw calls, {host.UI.graphicsDrawn} UI graphics)");
         }
         engine.Shutdown();
