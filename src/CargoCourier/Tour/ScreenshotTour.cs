@@ -59,6 +59,7 @@ public static class ScreenshotTour
         Scenes.AddRange(WorldServicesTour.Scenes());
         Scenes.AddRange(MenuTour.Scenes());
         Scenes.Add(SkidTour.Tour);
+        Scenes.Add(ShockTour.Tour);
     }
 
     public static int Run(string outDir, bool verbose = false)
@@ -110,6 +111,7 @@ public static class ScreenshotTour
             if (!host.Step()) return written;
             if (!File.Exists(path)) continue;
             written++;
+            if (ColourBlindShots.Wanted(shot.file)) ColourBlindShots.Simulate(path);
             Console.WriteLine($"tour: {path} ({host.Scene.drawCalls} draw calls, {host.UI.graphicsDrawn} UI graphics)");
         }
         engine.Shutdown();

@@ -5,11 +5,11 @@ using static CargoCourier.Content.UiKit;
 
 namespace CargoCourier.Content;
 
-/// <summary>The settings' second page: display, speed units and the effects volume, rows like the first page's, and Back.</summary>
+/// <summary>The settings' second page: display, speed units, the effects volume and the HUD palette, rows like the first page's, and Back.</summary>
 public static class DisplayPanel
 {
     public static readonly Vector2 Size = new(780f, 640f);
-    public const float RowHeight = 52f, RowStep = 62f, FirstRowY = -90f;
+    public const float RowHeight = 52f, RowStep = 56f, FirstRowY = -90f;
 
     public readonly record struct Parts(GameObject panel, Button back, Button bindings, Selectable first, DisplaySettingsScript script);
 
@@ -48,6 +48,10 @@ public static class DisplayPanel
 
         var fx = SettingsPanel.Row(c, y -= RowStep, RowHeight, TextIds.SoundEffects, out s.btnFxL, out s.btnFxR);
         s.effectsText = SettingsPanel.ValueLabel(fx, RowHeight);
+
+        var palette = SettingsPanel.Row(c, y -= RowStep, RowHeight, TextIds.ColorBlindPalette, out s.btnPaletteL, out s.btnPaletteR);
+        s.paletteList.Add(SettingsPanel.Value(palette, TextIds.ShadowsOff, RowHeight));
+        s.paletteList.Add(SettingsPanel.Value(palette, TextIds.ShadowsOn, RowHeight));
 
         var back = Button("DisplayBack", c, BottomRight, new Vector2(-28f, 28f), new Vector2(260f, 60f), TextIds.Back, HudStyle.Go, UIIcon.ArrowLeft);
         var bindings = Button("Bindings", c, BottomLeft, new Vector2(28f, 28f), new Vector2(300f, 60f), TextIds.KeyBindings, HudStyle.Back, UIIcon.ArrowRight);

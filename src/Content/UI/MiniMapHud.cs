@@ -37,7 +37,11 @@ public static class MiniMapHud
         chip.raycastTarget = false;
         Chip("Pin", chip.transform, Left, new Vector2(4f, 0f), new Vector2(30f, 30f), UIIcon.Pin, HudStyle.Money, Color.clear);
         guide.lengthLabel = Label("Length", chip.transform, Left, new Vector2(34f, 0f), new Vector2(78f, 44f), "", 18, TextAnchor.MiddleLeft, HudStyle.TextMain, bold: true);
-        Chip("Clock", chip.transform, Left, new Vector2(110f, 0f), new Vector2(28f, 28f), UIIcon.Clock, HudStyle.TextMuted, Color.clear);
+        guide.clockIcon = Chip("Clock", chip.transform, Left, new Vector2(110f, 0f), new Vector2(28f, 28f), UIIcon.Clock, HudStyle.TextMuted, Color.clear).gameObject;
+        var late = Label("Late", chip.transform, Left, new Vector2(110f, 0f), new Vector2(28f, 44f), "!", 24, TextAnchor.MiddleCenter, HudStyle.TextMain, bold: true);
+        late.raycastTarget = false;
+        late.gameObject.SetActive(false);
+        guide.lateSign = late.gameObject;
         guide.etaLabel = Label("Eta", chip.transform, Left, new Vector2(140f, 0f), new Vector2(58f, 44f), "", 18, TextAnchor.MiddleLeft, HudStyle.TextMain, bold: true);
         guide.lengthLabel.wrap = false;
         guide.etaLabel.wrap = false;

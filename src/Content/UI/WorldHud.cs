@@ -35,6 +35,7 @@ public static partial class WorldHud
         BuildBubble(hud.transform, gui);
         BuildControls(hud.transform);
         FixedSpeedGaugeWidgets.Build(hud.transform);
+        ShockMeterWidgets.Build(hud.transform);
         BuildPanels(panels.transform, gui);
         BuildTruckPanel(hud);
 

@@ -17,12 +17,13 @@ public sealed class DisplaySettingsScript : Behaviour
     public List<GameObject> frameCapList = new();
     public List<GameObject> shadowQualityList = new();
     public List<GameObject> unitsList = new();
+    public List<GameObject> paletteList = new();
     public Text? resolutionText;
     public Text? effectsText;
-    public Button? btnModeL, btnModeR, btnResL, btnResR, btnVSyncL, btnVSyncR, btnFpsL, btnFpsR, btnShadowL, btnShadowR, btnUnitsL, btnUnitsR, btnFxL, btnFxR;
+    public Button? btnModeL, btnModeR, btnResL, btnResR, btnVSyncL, btnVSyncR, btnFpsL, btnFpsR, btnShadowL, btnShadowR, btnUnitsL, btnUnitsR, btnFxL, btnFxR, btnPaletteL, btnPaletteR;
 
     private readonly List<(int w, int h)> _sizes = new();
-    private int _mode, _size, _vsync, _fps, _shadow, _units, _effects;
+    private int _mode, _size, _vsync, _fps, _shadow, _units, _effects, _palette;
     private bool _wired;
 
     public int windowMode => _mode;
@@ -49,6 +50,8 @@ public sealed class DisplaySettingsScript : Behaviour
             MenuButtons.Wire(btnUnitsR, () => StepUnits(1));
             MenuButtons.Wire(btnFxL, () => StepEffects(-1));
             MenuButtons.Wire(btnFxR, () => StepEffects(1));
+            MenuButtons.Wire(btnPaletteL, () => StepPalette(-1));
+            MenuButtons.Wire(btnPaletteR, () => StepPalette(1));
         }
         Load();
         Show();
@@ -67,6 +70,7 @@ public sealed class DisplaySettingsScript : Behaviour
         _fps = SelectorStep.Valid("frame rate cap", MySettingsSaver.FrameCap, MySettingsSaver.FrameCaps.Length, 1);
         _units = SelectorStep.Valid("speed units", MySettingsSaver.Units, 2, 0);
         _effects = SelectorStep.Valid("effects volume", MySettingsSaver.Effects, 11, 10);
+        _palette = SelectorStep.Valid("colour-blind palette", MySettingsSaver.ColorBlind, 2, 0);
         int quality = SelectorStep.Valid("shadow quality", MySettingsSaver.ShadowQuality, 3, MySettingsSaver.ShadowsHigh);
         _shadow = MyGameSaver.CShadows == 0 ? 0 : Math.Max(MySettingsSaver.ShadowsLow, quality);
         _size = IndexOfSize(MySettingsSaver.Width, MySettingsSaver.Height);
@@ -87,6 +91,7 @@ public sealed class DisplaySettingsScript : Behaviour
         MenuButtons.ShowOnly(frameCapList, _fps);
         MenuButtons.ShowOnly(shadowQualityList, _shadow);
         MenuButtons.ShowOnly(unitsList, _units);
+        MenuButtons.ShowOnly(paletteList, _palette);
         if (resolutionText != null) resolutionText!.text = $"{_sizes[_size].w} x {_sizes[_size].h}";
         if (effectsText != null) effectsText!.text = (_effects * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
@@ -138,6 +143,13 @@ public sealed class DisplaySettingsScript : Behaviour
     {
         _units = SelectorStep.Wrap(_units, a, 2);
         MySettingsSaver.Units = _units;
+        Show();
+    }
+
+    public void StepPalette(int a)
+    {
+        _palette = SelectorStep.Wrap(_palette, a, 2);
+        MySettingsSaver.ColorBlind = _palette;
         Show();
     }
 

@@ -157,6 +157,7 @@ public sealed class MissionsScript : MissionBase
     {
         if (missionType == MissionType.Time) return;
         if (cargoHealth < 1 || doneMission) return;
+        if (h > 0) GameState.Current.RaiseCargoHit(this, h);
         if (HasHealth(missionType))
         {
             cargoHealth -= h;

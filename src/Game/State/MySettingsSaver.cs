@@ -17,6 +17,7 @@ public static class MySettingsSaver
     public const string KeyShadowQuality = "cShadowQuality";
     public const string KeyUnits = "cUnits";
     public const string KeyEffects = "cEffects";
+    public const string KeyColorBlind = "cColorBlind";
 
     /// <summary>Frame-rate caps by saved index; 0 means none.</summary>
     public static readonly int[] FrameCaps = { 30, 60, 120, 0 };
@@ -24,7 +25,7 @@ public static class MySettingsSaver
     public const int ShadowsLow = 1, ShadowsHigh = 2;
     public const int UnitsKmh = 0, UnitsMph = 1;
 
-    private static readonly string[] Kept = { KeyFullScreen, KeyWidth, KeyHeight, KeyVSync, KeyFrameCap, KeyShadowQuality, KeyUnits, KeyEffects };
+    private static readonly string[] Kept = { KeyFullScreen, KeyWidth, KeyHeight, KeyVSync, KeyFrameCap, KeyShadowQuality, KeyUnits, KeyEffects, KeyColorBlind };
 
     public static int FullScreen { get => PlayerPrefs.GetInt(KeyFullScreen, 0); set => PlayerPrefs.SetInt(KeyFullScreen, value); }
     /// <summary>Saved window width; 0 while the player never chose one.</summary>
@@ -38,6 +39,8 @@ public static class MySettingsSaver
     public static int Units { get => PlayerPrefs.GetInt(KeyUnits, UnitsKmh); set => PlayerPrefs.SetInt(KeyUnits, value); }
     /// <summary>Sound effects volume step 0–10.</summary>
     public static int Effects { get => PlayerPrefs.GetInt(KeyEffects, 10); set => PlayerPrefs.SetInt(KeyEffects, value); }
+    /// <summary>1: the HUD's states in the palette safe for red-green colour blindness.</summary>
+    public static int ColorBlind { get => PlayerPrefs.GetInt(KeyColorBlind, 0); set => PlayerPrefs.SetInt(KeyColorBlind, value); }
 
     /// <summary>The saved desktop settings, to put back after a new game wiped the store.</summary>
     public static Dictionary<string, int> Keep()

@@ -216,6 +216,8 @@ public static class TextIds
     public const int UnitFps = 170;
     public const int UnitMs = 171;
     public const int UnitMph = 222;
+    public const int ShockMeter = 224;
+    public const int ColorBlindPalette = 225;
 
     // The garage's truck names by truck index, its key lines and the paint screen's apply button.
     public const int TruckNameFirst = 172;

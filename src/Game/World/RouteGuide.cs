@@ -19,6 +19,9 @@ public sealed class RouteGuide : Behaviour
     public Text? etaLabel;
     public Color etaColor = Color.white;
     public Color lateColor = Color.FromHex("#FF5A4A");
+    /// <summary>Late is also a sign, not only a colour: the clock gives way to it.</summary>
+    public GameObject? clockIcon;
+    public GameObject? lateSign;
 
     /// <summary>Metres off the route before it is found again.</summary>
     public float offRoute = 12f;
@@ -150,7 +153,9 @@ public sealed class RouteGuide : Behaviour
             _shownEta = etaSeconds;
             _shownLate = late;
             etaLabel!.text = MyGUIManager.TimerText(etaSeconds);
-            etaLabel.color = late ? lateColor : etaColor;
+            etaLabel.color = late ? HudPalette.Warning(lateColor) : etaColor;
+            if (clockIcon != null) clockIcon!.SetActive(!late);
+            if (lateSign != null) lateSign!.SetActive(late);
         }
     }
 

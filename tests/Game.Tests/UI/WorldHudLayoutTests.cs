@@ -48,6 +48,8 @@ public sealed class WorldHudLayoutTests : IDisposable
             .Concat(hud.GetComponentsInChildren<TouchButton>().Select(b => (RectTransform)b.transform)).ToList();
         // The cabin views' fixed gauge sits between the pedals.
         driving.Add((RectTransform)EngineObject.FindObjectOfType<FixedSpeedGauge>(includeInactive: true)!.transform);
+        // So does the cargo shock meter, just above it.
+        driving.Add((RectTransform)EngineObject.FindObjectOfType<ShockMeter>(includeInactive: true)!.transform);
         AssertApart(driving);
         foreach (var p in Panels) AssertApart(p.GetComponentsInChildren<Button>().Select(b => b.rectTransform).ToList());
         // The bubble sits between the money (and its flash) and the HUD buttons, clear of all of them.
@@ -129,6 +131,7 @@ public sealed class WorldHudLayoutTests : IDisposable
         FitText(Gui.labelMFuelPrice!, "100% = T$9,999", failures);
         FitText(Gui.labelMM!, "-T$99999", failures);
         FitText(CarUI.carUI!.textSpeed!, MyGUIManager.SpeedText(188), failures);
+        FitText(EngineObject.FindObjectOfType<ShockMeter>(includeInactive: true)!.textHit!, "!188 / 100", failures);
         FitText(Gui.offerPanel!.labelDistance!, GameLocalization.GetCL(TextIds.OfferDistance) + ": 1234 " + GameLocalization.GetCL(TextIds.UnitMetres), failures);
         FitText(Gui.offerPanel!.labelTimeLimit!, GameLocalization.GetCL(TextIds.OfferTimeLimit) + ": 20:34", failures);
         Assert.True(failures.Count == 0, string.Join("\n", failures));

@@ -226,6 +226,8 @@ public sealed class WorldMapTests : IDisposable
         var end = guide.path[^1];
         Assert.True(Vector3.Distance(new Vector3(end.X, 0f, end.Z), new Vector3(guide.target.position.X, 0f, guide.target.position.Z)) < 30f);
         Assert.Equal(HudStyle.TextMain, guide.etaLabel!.color);
+        Assert.True(guide.clockIcon!.activeSelf);
+        Assert.False(guide.lateSign!.activeSelf);
 
         // Far off the route: a new one from where the truck now is.
         var elsewhere = WorldScene.Layout.MissionPoints[7];
@@ -239,6 +241,9 @@ public sealed class WorldMapTests : IDisposable
         point.missionTime = 1;
         _host.RunFor(0.5f);
         Assert.Equal(HudStyle.Danger, guide.etaLabel.color);
+        // Late is a sign as well as a colour.
+        Assert.False(guide.clockIcon.activeSelf);
+        Assert.True(guide.lateSign.activeSelf);
     }
 
     [Fact]
