@@ -34,33 +34,7 @@ public static class RoadNetwork
         int n = centreline.Count;
         var line = new List<Vector3>(n);
         for (int i = 0; i < n; i++) line.Add(centreline[reversed ? n - 1 - i : i]);
-        var offset = new List<Vector3>(n);
-        for (int i = 0; i < n; i++)
-        {
-            var prev = line[Math.Max(0, i - 1)];
-            var next = line[Math.Min(n - 1, i + 1)];
-            offset.Add(line[i] + LayoutMath.RightOf(LayoutMath.Direction(prev, next)) * (CityLayout.LaneWidth * 0.5f));
-        }
-        var start = TrimStart(offset, JunctionTrim);
-        start.Reverse();
-        var both = TrimStart(start, JunctionTrim);
-        both.Reverse();
-        return both;
-    }
-
-    private static List<Vector3> TrimStart(List<Vector3> line, float cut)
-    {
-        for (int i = 0; i + 1 < line.Count; i++)
-        {
-            float seg = LayoutMath.Distance(line[i], line[i + 1]);
-            if (cut < seg)
-            {
-                var result = new List<Vector3> { Vector3.Lerp(line[i], line[i + 1], cut / seg) };
-                for (int k = i + 1; k < line.Count; k++) result.Add(line[k]);
-                return result;
-            }
-            cut -= seg;
-        }
-        return [line[^2], line[^1]];
+        // The same lane the traffic drives: offset to the right of the centreline, trimmed back from the junctions.
+        return LayoutMath.Trim(LayoutMath.Offset(line, CityLayout.LaneWidth * 0.5f), JunctionTrim);
     }
 }

@@ -163,8 +163,8 @@ internal sealed partial class CityGenerator
         var dense = new List<Vector3>();
         for (int k = 0; k < order.Count; k++)
         {
-            var lane = Trim(Offset(LanePath(order[k]), CityLayout.LaneWidth * 0.5f), JunctionTrim);
-            var following = Trim(Offset(LanePath(order[(k + 1) % order.Count]), CityLayout.LaneWidth * 0.5f), JunctionTrim);
+            var lane = LayoutMath.Trim(LayoutMath.Offset(LanePath(order[k]), CityLayout.LaneWidth * 0.5f), JunctionTrim);
+            var following = LayoutMath.Trim(LayoutMath.Offset(LanePath(order[(k + 1) % order.Count]), CityLayout.LaneWidth * 0.5f), JunctionTrim);
             AppendDense(dense, lane);
             var p0 = lane[^1];
             var d0 = LayoutMath.Direction(lane[^2], lane[^1]);
@@ -208,44 +208,6 @@ internal sealed partial class CityGenerator
             int steps = Math.Max(1, (int)MathF.Ceiling(len));
             for (int s = 1; s <= steps; s++) dense.Add(Vector3.Lerp(line[i], line[i + 1], s / (float)steps));
         }
-    }
-
-    private static List<Vector3> Offset(IReadOnlyList<Vector3> line, float distance)
-    {
-        var result = new List<Vector3>(line.Count);
-        for (int i = 0; i < line.Count; i++)
-        {
-            var prev = line[Math.Max(0, i - 1)];
-            var next = line[Math.Min(line.Count - 1, i + 1)];
-            result.Add(line[i] + LayoutMath.RightOf(LayoutMath.Direction(prev, next)) * distance);
-        }
-        return result;
-    }
-
-    /// <summary>The line with <paramref name="cut"/> metres taken off each end.</summary>
-    private static List<Vector3> Trim(List<Vector3> line, float cut)
-    {
-        var forward = TrimStart(line, cut);
-        forward.Reverse();
-        var both = TrimStart(forward, cut);
-        both.Reverse();
-        return both;
-    }
-
-    private static List<Vector3> TrimStart(List<Vector3> line, float cut)
-    {
-        for (int i = 0; i + 1 < line.Count; i++)
-        {
-            float seg = LayoutMath.Distance(line[i], line[i + 1]);
-            if (cut < seg)
-            {
-                var result = new List<Vector3> { Vector3.Lerp(line[i], line[i + 1], cut / seg) };
-                for (int k = i + 1; k < line.Count; k++) result.Add(line[k]);
-                return result;
-            }
-            cut -= seg;
-        }
-        return [line[^2], line[^1]];
     }
 
     private Intersection[] BuildIntersections()

@@ -75,4 +75,43 @@ internal static class LayoutMath
         float d1 = Cross(c, d, a), d2 = Cross(c, d, b), d3 = Cross(a, b, c), d4 = Cross(a, b, d);
         return ((d1 > 0f && d2 < 0f) || (d1 < 0f && d2 > 0f)) && ((d3 > 0f && d4 < 0f) || (d3 < 0f && d4 > 0f));
     }
+
+    /// <summary>The line moved <paramref name="distance"/> metres to its right (a lane beside a centreline).</summary>
+    public static List<Vector3> Offset(IReadOnlyList<Vector3> line, float distance)
+    {
+        var result = new List<Vector3>(line.Count);
+        for (int i = 0; i < line.Count; i++)
+        {
+            var prev = line[Math.Max(0, i - 1)];
+            var next = line[Math.Min(line.Count - 1, i + 1)];
+            result.Add(line[i] + LayoutMath.RightOf(LayoutMath.Direction(prev, next)) * distance);
+        }
+        return result;
+    }
+
+    /// <summary>The line with <paramref name="cut"/> metres taken off each end.</summary>
+    public static List<Vector3> Trim(List<Vector3> line, float cut)
+    {
+        var forward = TrimStart(line, cut);
+        forward.Reverse();
+        var both = TrimStart(forward, cut);
+        both.Reverse();
+        return both;
+    }
+
+    public static List<Vector3> TrimStart(List<Vector3> line, float cut)
+    {
+        for (int i = 0; i + 1 < line.Count; i++)
+        {
+            float seg = LayoutMath.Distance(line[i], line[i + 1]);
+            if (cut < seg)
+            {
+                var result = new List<Vector3> { Vector3.Lerp(line[i], line[i + 1], cut / seg) };
+                for (int k = i + 1; k < line.Count; k++) result.Add(line[k]);
+                return result;
+            }
+            cut -= seg;
+        }
+        return [line[^2], line[^1]];
+    }
 }
