@@ -14,7 +14,7 @@ internal static class TrafficCarShell
     private static readonly Color White = Color.white;
     private static readonly Color BoxSide = new(0.86f, 0.87f, 0.88f);
 
-    public static Mesh Build(TrafficCarSpec s)
+    public static Mesh Build(TrafficCarModel s)
     {
         var m = new SlotMesh(TruckMaterials.SlotCount);
         float hw = s.halfWidth, b = s.bottom;
@@ -38,13 +38,13 @@ internal static class TrafficCarShell
         return m.ToMesh(s.name + "Body");
     }
 
-    private static void Arch(SlotMesh m, TrafficCarSpec s, float z)
+    private static void Arch(SlotMesh m, TrafficCarModel s, float z)
     {
         float r = s.wheelRadius;
         m.BoxPair(T, new Vector3(s.halfWidth - 0.32f, s.bottom, z - r - 0.05f), new Vector3(s.halfWidth - 0.05f, r * 2f + 0.02f, z + r + 0.05f), Tints.Chassis);
     }
 
-    private static void Car(SlotMesh m, TrafficCarSpec s)
+    private static void Car(SlotMesh m, TrafficCarModel s)
     {
         float hw = s.halfWidth, b = s.bottom, belt = s.beltY, roof = s.roofY;
         float inset = 0.1f, roofT = 0.07f;
@@ -74,7 +74,7 @@ internal static class TrafficCarShell
         m.BoxPair(T, new Vector3(hw, belt + 0.02f, s.cabinFront - 0.1f), new Vector3(hw + 0.14f, belt + 0.14f, s.cabinFront + 0.02f), Tints.Plastic);
     }
 
-    private static void Lorry(SlotMesh m, TrafficCarSpec s)
+    private static void Lorry(SlotMesh m, TrafficCarModel s)
     {
         float hw = s.halfWidth, b = s.bottom;
         // Chassis rails under the whole length.
@@ -98,7 +98,7 @@ internal static class TrafficCarShell
         m.Box(T, new Vector3(-0.02f, b + 0.4f, s.rear - 0.015f), new Vector3(0.02f, s.roofY + 0.25f, s.rear), Tints.Plastic);
     }
 
-    private static void Bus(SlotMesh m, TrafficCarSpec s)
+    private static void Bus(SlotMesh m, TrafficCarModel s)
     {
         float hw = s.halfWidth, b = s.bottom;
         // Painted skirt and roof, a glass band between, with pillars along both sides.

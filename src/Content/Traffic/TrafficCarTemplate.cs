@@ -28,7 +28,7 @@ public static class TrafficCarTemplate
 
     private static readonly Dictionary<string, Art> Arts = new();
 
-    private static Art ArtOf(TrafficCarSpec s)
+    private static Art ArtOf(TrafficCarModel s)
     {
         lock (Arts)
         {
@@ -45,7 +45,7 @@ public static class TrafficCarTemplate
         }
     }
 
-    public static void Populate(GameObject root, TrafficCarSpec s)
+    public static void Populate(GameObject root, TrafficCarModel s)
     {
         var art = ArtOf(s);
         root.tag = CarAIScript.CarAITag;

@@ -5,7 +5,7 @@ namespace CargoCourier.Content;
 /// <summary>The traffic cars of the city: a hatchback, a sedan, a van, a small lorry and a town bus.</summary>
 public static class TrafficCatalog
 {
-    public static readonly IReadOnlyList<TrafficCarSpec> Specs = new TrafficCarSpec[]
+    public static readonly IReadOnlyList<TrafficCarModel> Models = new TrafficCarModel[]
     {
         new("Hatchback", TrafficCarKind.Hatchback, length: 3.8f, width: 1.7f, beltY: 0.92f, roofY: 1.45f,
             cabinRear: -1.7f, cabinFront: 0.35f, screenBase: 0.95f, wheelRadius: 0.3f, frontAxleZ: 1.25f, rearAxleZ: -1.2f),
@@ -30,16 +30,16 @@ public static class TrafficCatalog
     /// </summary>
     public static IReadOnlyList<Template> Templates => LazyTemplates.Value;
 
-    /// <summary>One template per kind, in <see cref="Specs"/> order.</summary>
+    /// <summary>One template per kind, in <see cref="Models"/> order.</summary>
     public static IReadOnlyList<Template> Kinds => LazyKinds.Value;
 
     private static readonly Lazy<IReadOnlyList<Template>> LazyKinds = new(() =>
     {
-        var list = new Template[Specs.Count];
+        var list = new Template[Models.Count];
         for (int i = 0; i < list.Length; i++)
         {
-            var spec = Specs[i];
-            list[i] = new Template("Car" + spec.name, root => TrafficCarTemplate.Populate(root, spec));
+            var model = Models[i];
+            list[i] = new Template("Car" + model.name, root => TrafficCarTemplate.Populate(root, model));
         }
         return list;
     });
@@ -47,7 +47,7 @@ public static class TrafficCatalog
     private static IReadOnlyList<Template> MakeTemplates()
     {
         var list = new List<Template>();
-        for (int i = 0; i < Specs.Count; i++)
+        for (int i = 0; i < Models.Count; i++)
             for (int k = 0; k < Share[i]; k++) list.Add(Kinds[i]);
         return list;
     }

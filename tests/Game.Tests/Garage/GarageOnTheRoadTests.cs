@@ -56,17 +56,17 @@ public class GarageOnTheRoadTests
         using var host = EmptyWorld();
         for (int i = 0; i < TruckCatalog.Count; i++)
         {
-            var spec = TruckCatalog.Specs[i];
+            var model = TruckCatalog.Specs[i];
             var truck = EngineObject.Instantiate(TruckCatalog.Templates[i], new Vector3(i * 12f, 0f, 0f), Quaternion.Identity);
             var drive = truck.GetComponent<DriveController>()!;
-            Assert.Equal(spec.engineTorque / 1.15f, drive.engineTorque, 2);
+            Assert.Equal(model.engineTorque / 1.15f, drive.engineTorque, 2);
             host.Step();
             // To the last bit: the driving measurements were taken with these figures.
-            Assert.Equal(spec.engineTorque, drive.engineTorque);
-            Assert.Equal(spec.maxEngineRPM, drive.maxEngineRPM);
-            Assert.Equal(spec.steerAngle, drive.steerAngle);
-            Assert.Equal(spec.highspeedsteerAngle, drive.highspeedsteerAngle);
-            Assert.Equal(spec.maxspeed, drive.maxspeed);
+            Assert.Equal(model.engineTorque, drive.engineTorque);
+            Assert.Equal(model.maxEngineRPM, drive.maxEngineRPM);
+            Assert.Equal(model.steerAngle, drive.steerAngle);
+            Assert.Equal(model.highspeedsteerAngle, drive.highspeedsteerAngle);
+            Assert.Equal(model.maxspeed, drive.maxspeed);
         }
     }
 

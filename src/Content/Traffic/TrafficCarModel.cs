@@ -5,7 +5,7 @@ namespace CargoCourier.Content;
 /// +Z forward. <see cref="cabinRear"/>..<see cref="cabinFront"/> is the glasshouse at the roof;
 /// <see cref="screenBase"/> is where the windscreen meets the bonnet.
 /// </summary>
-public sealed record TrafficCarSpec(
+public sealed record TrafficCarModel(
     string name, TrafficCarKind kind, float length, float width, float beltY, float roofY,
     float cabinRear, float cabinFront, float screenBase, float wheelRadius, float frontAxleZ, float rearAxleZ)
 {
