@@ -26,7 +26,8 @@ public static class MissionTour
 
     private static MissionsScript? _mission;
 
-    private static MissionsScript Nearest()
+    /// <summary>The offered start point nearest the truck.</summary>
+    internal static MissionsScript Nearest()
     {
         var truck = PlayerCar.playerCarGo!.transform.position;
         MissionsScript? best = null;
@@ -39,7 +40,8 @@ public static class MissionTour
         return best!;
     }
 
-    private static void Place(Vector3 at, Vector3 facing)
+    /// <summary>The truck standing still at <paramref name="at"/>, facing <paramref name="facing"/>.</summary>
+    internal static void Place(Vector3 at, Vector3 facing)
     {
         var car = PlayerCar.playerCar!;
         var dir = facing - at;

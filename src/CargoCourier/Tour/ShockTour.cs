@@ -28,15 +28,8 @@ public static class ShockTour
 
     private static void StartBomb()
     {
-        var truck = PlayerCar.playerCarGo!.transform.position;
-        MissionsScript? best = null;
-        foreach (var go in FreeRideMissions.freeRideMissions!.cMissions)
-        {
-            if (!go.activeSelf) continue;
-            var m = go.GetComponent<MissionsScript>()!;
-            if (best is null || Vector3.Distance(truck, m.transform.position) < Vector3.Distance(truck, best.transform.position)) best = m;
-        }
-        best!.missionType = MissionType.Bomb;
+        var best = MissionTour.Nearest();
+        best.missionType = MissionType.Bomb;
         best.StartMission();
     }
 

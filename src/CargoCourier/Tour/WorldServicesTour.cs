@@ -42,21 +42,11 @@ public static class WorldServicesTour
     private static MyGUIManager gui => MyGUIManager.myGuiManager!;
     private static MissionsScript? _mission;
 
-    private static void Place(Vector3 at, Vector3 facing)
-    {
-        var car = PlayerCar.playerCar!;
-        var dir = facing - at;
-        dir.Y = 0f;
-        car.transform.SetPositionAndRotation(at + new Vector3(0f, 0.3f, 0f), MathEx.LookRotation(dir));
-        car.rigid!.velocity = Vector3.Zero;
-        car.rigid.angularVelocity = Vector3.Zero;
-    }
-
     private static void HalfTankAtThePump()
     {
         var station = EngineObject.FindObjectOfType<FuelStation>()!;
         var t = station.transform;
-        Place(t.position, t.position + t.forward);
+        MissionTour.Place(t.position, t.position + t.forward);
         // The tank is kept full while driving; once the truck is in the lane the stop is shown again
         // with the half tank a long drive would leave.
         Tweens.DelayedCall(0.5f, () =>
@@ -70,15 +60,9 @@ public static class WorldServicesTour
     private static void EnterMissionPoint()
     {
         gui.btnFCancel!.onClick.Invoke();
-        var truck = PlayerCar.playerCarGo!.transform.position;
-        foreach (var go in FreeRideMissions.freeRideMissions!.cMissions)
-        {
-            if (!go.activeSelf) continue;
-            var m = go.GetComponent<MissionsScript>()!;
-            if (_mission is null || Vector3.Distance(truck, m.transform.position) < Vector3.Distance(truck, _mission.transform.position)) _mission = m;
-        }
-        var p = _mission!.transform;
-        Place(p.position, p.position + p.forward);
+        _mission = MissionTour.Nearest();
+        var p = _mission.transform;
+        MissionTour.Place(p.position, p.position + p.forward);
     }
 
     private static void StartAndOpenMap()
@@ -97,6 +81,6 @@ public static class WorldServicesTour
     {
         gui.btnMapX!.onClick.Invoke();
         var p = _mission!.transform;
-        Place(p.position + p.forward * 8f, p.position + p.forward * 20f);
+        MissionTour.Place(p.position + p.forward * 8f, p.position + p.forward * 20f);
     }
 }
