@@ -33,6 +33,40 @@ public sealed class BoundKeysText : Behaviour
         };
     }
 
+    /// <summary>
+    /// A hint's or loading tip's text with the key or pad button the player has bound in place of the default key
+    /// it names ("Press M …", "按 M 键…"), so a hint never tells the player to press a key that does nothing.
+    /// </summary>
+    public static string Hint(int id, string line)
+    {
+        BindAction? action = id switch
+        {
+            TextIds.StartHintNewPlayer or TextIds.HintLostMap or TextIds.TipMapKey => BindAction.Map,
+            TextIds.HintCameraKey or TextIds.TipCameraKey => BindAction.Camera,
+            _ => null,
+        };
+        if (action is not { } a) return line;
+        string name;
+        if (InputDeviceWatch.padUsedLast && KeyBindings.Pad(a) is { } pad) name = KeyBindings.PadName(pad);
+        else if (Default(a)) return line;
+        else name = KeyBindings.KeyName(KeyBindings.Key(a));
+        return ReplaceWord(line, KeyBindings.KeyName(KeyBindings.DefaultKeys[(int)a]), name);
+    }
+
+    // The key's name stands alone ("M", not the M of "Mission"): letters on neither side.
+    private static string ReplaceWord(string line, string word, string with)
+    {
+        int at = 0;
+        while ((at = line.IndexOf(word, at, StringComparison.Ordinal)) >= 0)
+        {
+            int end = at + word.Length;
+            bool alone = (at == 0 || !char.IsLetterOrDigit(line[at - 1])) && (end == line.Length || !char.IsLetterOrDigit(line[end]));
+            if (alone) return line[..at] + with + line[end..];
+            at = end;
+        }
+        return line;
+    }
+
     /// <summary>The line with the pad's buttons in place of the keys, for a player on the pad.</summary>
     public static string Pad(int id, string line)
     {

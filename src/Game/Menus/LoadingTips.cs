@@ -14,6 +14,7 @@ public sealed class LoadingTips : Behaviour
     {
         if (tipsIdList.Count == 0 || labelTips == null) return;
         int r = Draw.Next(0, tipsIdList.Count);
-        labelTips!.text = GameLocalization.GetCL(tipsIdList[r]).Replace("^", "\n");
+        int id = tipsIdList[r];
+        labelTips!.text = BoundKeysText.Hint(id, GameLocalization.GetCL(id)).Replace("^", "\n");
     }
 }

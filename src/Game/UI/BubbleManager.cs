@@ -16,7 +16,7 @@ public static class BubbleManager
 
     public static void ShowFirstBubble()
     {
-        int id = MyGameSaver.doneMissions <= 0 ? 130 : Pick(FirstHints);
+        int id = MyGameSaver.doneMissions <= 0 ? TextIds.StartHintNewPlayer : Pick(FirstHints);
         Show(id);
     }
 
@@ -43,6 +43,6 @@ public static class BubbleManager
     {
         var gui = MyGUIManager.myGuiManager;
         if (gui == null) return;
-        gui!.ShowBubble(GameLocalization.GetCL(id));
+        gui!.ShowBubble(BoundKeysText.Hint(id, GameLocalization.GetCL(id)));
     }
 }

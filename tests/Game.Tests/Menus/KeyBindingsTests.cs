@@ -133,6 +133,39 @@ public class KeyBindingsTests
         Assert.StartsWith("W / S", Line(TextIds.KeysGasBrake));
     }
 
+    [Theory]
+    [InlineData(0, TextIds.HintLostMap, false, "Lost? Press Tab to open the map.")]
+    [InlineData(1, TextIds.HintLostMap, false, "Заблудились? Нажмите Tab, чтобы открыть карту.")]
+    [InlineData(2, TextIds.HintLostMap, false, "迷路了？按 Tab 键打开地图。")]
+    [InlineData(0, TextIds.HintLostMap, true, "Lost? Press Select to open the map.")]
+    [InlineData(0, TextIds.HintCameraKey, false, "Press V to change the camera view.")]
+    [InlineData(0, TextIds.TipCameraKey, false, "Try different camera views with V: some make reversing much easier.")]
+    [InlineData(0, TextIds.TipMapKey, false, "Press Tab to open the map and find missions and fuel stations.")]
+    public void Hints_and_tips_name_the_key_the_player_bound(int language, int id, bool pad, string expected)
+    {
+        using var host = new HeadlessHost(GameContent.Register);
+        GameLocalization.cgl = language;
+        KeyBindings.SetKey(BindAction.Map, KeyCode.Tab);
+        KeyBindings.SetKey(BindAction.Camera, KeyCode.V);
+        InputDeviceWatch.padUsedLast = pad;
+        Assert.Equal(expected, BoundKeysText.Hint(id, GameLocalization.GetCL(id)));
+    }
+
+    [Fact]
+    public void The_first_hint_bubble_names_the_bound_map_key_and_leaves_other_words_alone()
+    {
+        using var yard = new TruckYard();
+        GameLocalization.cgl = 0;
+        KeyBindings.SetKey(BindAction.Map, KeyCode.K);
+        yard.Host.Step(2);
+        BubbleManager.ShowFirstBubble();
+        yard.Host.Step();
+        string shown = yard.Gui.hintBubble!.bubbleText!.text;
+        Assert.Contains("Press K to see", shown);
+        Assert.Contains("mission marker", shown);
+        Assert.DoesNotContain("Press M", shown);
+    }
+
     [Fact]
     public void Pad_buttons_swap_too_and_restore_defaults_brings_everything_back()
     {
