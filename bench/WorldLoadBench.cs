@@ -37,9 +37,12 @@ public sealed class WorldLoadBench : IBench
         {
             var xs = new List<double>();
             foreach (var r in runs) xs.Add(r[key]);
-            Report.Figure("world." + key, Report.Median(xs), key.EndsWith("_mb", StringComparison.Ordinal) ? "MB" : "ms");
+            Report.Figure("world." + key, Report.Median(xs), Unit(key));
         }
     }
+
+    private static string Unit(string key) =>
+        key.EndsWith("_mb", StringComparison.Ordinal) ? "MB" : key.EndsWith("_ms", StringComparison.Ordinal) ? "ms" : "count";
 
     private static Dictionary<string, double>? RunChild(string mode)
     {
@@ -94,10 +97,16 @@ public sealed class WorldLoadBench : IBench
         figures["prepare_done_after_start_ms"] = ContentPreparation.ReadyAfter.TotalMilliseconds;
 
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        var jitTime = System.Runtime.JitInfo.GetCompilationTime();
+        long jitted = System.Runtime.JitInfo.GetCompiledMethodCount();
         sw.Restart();
         host.LoadScene(WorldScene.Name);
         figures["load_ms"] = sw.Elapsed.TotalMilliseconds;
         figures["load_alloc_mb"] = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / 1048576.0;
+        // What of the load went on compiling code, on any thread; a published copy brings most of it ready.
+        figures["load_jit_ms"] = (System.Runtime.JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds;
+        figures["load_jitted_methods"] = System.Runtime.JitInfo.GetCompiledMethodCount() - jitted;
+        figures["ready_to_run"] = IsPrecompiled(typeof(GameContent).Assembly) ? 1 : 0;
 
         host.LoadScene(GarageSceneBuilder.Name);
         sw.Restart();
@@ -106,5 +115,13 @@ public sealed class WorldLoadBench : IBench
 
         Console.WriteLine(JsonSerializer.Serialize(figures));
         return 0;
+    }
+
+    /// <summary>True for an assembly that carries precompiled native code (a ready-to-run publish).</summary>
+    private static bool IsPrecompiled(System.Reflection.Assembly assembly)
+    {
+        using var file = File.OpenRead(assembly.Location);
+        using var pe = new System.Reflection.PortableExecutable.PEReader(file);
+        return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 }
