@@ -8,9 +8,10 @@ using CargoCourier.Engine;
 namespace CargoCourier.Bench;
 
 /// <summary>
-/// The world's load time as a player meets it: in a fresh process, with nothing jitted yet. Each run is
-/// a child process of this one; the host's set-up, the city plan and the scene load are timed apart, and
-/// a second load in the same process shows what the cold run pays for first use. Medians of three runs.
+/// The world's load time as a player meets it: in a fresh process, after the menu and the garage, from the
+/// garage's Go to the world's first frame. Each run is a child process of this one; the host's set-up, the
+/// menus, what the workers had left to prepare and the world's load are timed apart, and a second load in
+/// the same process shows what the cold run pays for first use. Medians of three runs.
 /// </summary>
 public sealed class WorldLoadBench : IBench
 {
@@ -36,9 +37,12 @@ public sealed class WorldLoadBench : IBench
         {
             var xs = new List<double>();
             foreach (var r in runs) xs.Add(r[key]);
-            Report.Figure("world." + key, Report.Median(xs), key.EndsWith("_mb", StringComparison.Ordinal) ? "MB" : "ms");
+            Report.Figure("world." + key, Report.Median(xs), Unit(key));
         }
     }
+
+    private static string Unit(string key) =>
+        key.EndsWith("_mb", StringComparison.Ordinal) ? "MB" : key.EndsWith("_ms", StringComparison.Ordinal) ? "ms" : "count";
 
     private static Dictionary<string, double>? RunChild(string mode)
     {
@@ -77,24 +81,47 @@ public sealed class WorldLoadBench : IBench
         using var host = new HeadlessHost(new HeadlessHostOptions { Setup = GameContent.Register, RethrowExceptions = false });
         figures["host_setup_ms"] = sw.Elapsed.TotalMilliseconds;
 
-        // Set-up starts the city plan on a worker, as the game does while its menus show; what is left of it
-        // after set-up is waited for here, apart from the load. (The menus give it far longer in the game.)
+        // The way a player comes to the world: the menu, then the garage, whose Go loads the city.
         sw.Restart();
-        _ = WorldScene.Layout;
-        figures["layout_wait_after_setup_ms"] = sw.Elapsed.TotalMilliseconds;
+        host.LoadScene(MainMenuScene.Name);
+        figures["menu_load_ms"] = sw.Elapsed.TotalMilliseconds;
+        sw.Restart();
+        host.LoadScene(GarageSceneBuilder.Name);
+        figures["garage_load_ms"] = sw.Elapsed.TotalMilliseconds;
+
+        // Set-up starts the city plan and the sounds on workers, as the game does while its menus show; what
+        // is left of them by now is waited for here, apart from the load. (A player spends longer in the menus.)
+        sw.Restart();
+        ContentPreparation.Wait();
+        figures["prepare_wait_after_menus_ms"] = sw.Elapsed.TotalMilliseconds;
+        figures["prepare_done_after_start_ms"] = ContentPreparation.ReadyAfter.TotalMilliseconds;
 
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        var jitTime = System.Runtime.JitInfo.GetCompilationTime();
+        long jitted = System.Runtime.JitInfo.GetCompiledMethodCount();
         sw.Restart();
-        host.LoadScene("World");
+        host.LoadScene(WorldScene.Name);
         figures["load_ms"] = sw.Elapsed.TotalMilliseconds;
         figures["load_alloc_mb"] = (GC.GetTotalAllocatedBytes(precise: true) - bytes) / 1048576.0;
+        // What of the load went on compiling code, on any thread; a published copy brings most of it ready.
+        figures["load_jit_ms"] = (System.Runtime.JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds;
+        figures["load_jitted_methods"] = System.Runtime.JitInfo.GetCompiledMethodCount() - jitted;
+        figures["ready_to_run"] = IsPrecompiled(typeof(GameContent).Assembly) ? 1 : 0;
 
-        host.LoadScene(MainMenuScene.Name);
+        host.LoadScene(GarageSceneBuilder.Name);
         sw.Restart();
-        host.LoadScene("World");
+        host.LoadScene(WorldScene.Name);
         figures["load_second_ms"] = sw.Elapsed.TotalMilliseconds;
 
         Console.WriteLine(JsonSerializer.Serialize(figures));
         return 0;
+    }
+
+    /// <summary>True for an assembly that carries precompiled native code (a ready-to-run publish).</summary>
+    private static bool IsPrecompiled(System.Reflection.Assembly assembly)
+    {
+        using var file = File.OpenRead(assembly.Location);
+        using var pe = new System.Reflection.PortableExecutable.PEReader(file);
+        return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 }

@@ -20,6 +20,7 @@ public static class GameContent
         MainMenuScene.Register(engine);
         GarageSceneBuilder.Register(engine);
         WorldScene.Register(engine, WorldOptions());
+        ContentPreparation.Start();
     }
 
     public static WorldSceneOptions WorldOptions() => new()

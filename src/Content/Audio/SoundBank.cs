@@ -60,13 +60,24 @@ public static class SoundBank
     }
 
     /// <summary>
-    /// Builds every clip on a worker thread, so none is made while the game waits (a music loop takes a
-    /// few tenths of a second). Asking for a clip still being built just waits for that one.
+    /// Builds every clip on workers, each on its own, so none is made while the game waits (a music loop
+    /// takes about half a second). Asking for a clip still being built just waits for that one.
     /// </summary>
-    public static Task PrepareAsync() => Task.Run(static () =>
+    public static Task PrepareAsync()
     {
-        foreach (var clip in All) _ = clip.Value;
-    });
+        // Longest first: the music loops set how soon all is ready.
+        var tasks = new Task[All.Length];
+        for (int i = 0; i < All.Length; i++)
+        {
+            var clip = All[All.Length - 1 - i];
+            tasks[i] = Task.Run(() =>
+            {
+                try { _ = clip.Value; }
+                catch (Exception) { /* kept by the clip's Lazy: whoever uses it sees the failure */ }
+            });
+        }
+        return Task.WhenAll(tasks);
+    }
 
     private static Lazy<AudioClip> Make(string name, Func<float[]> recipe) =>
         new(() => SoundSynth.ToClip(name, recipe()));

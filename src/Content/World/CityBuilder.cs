@@ -24,7 +24,7 @@ public static class CityBuilder
         foreach (var area in city.Areas) Area(root, area);
         foreach (var b in city.Buildings) Building(root, b);
         int i = 0;
-        foreach (var t in city.Trees) Tree(root, t, collide: city.DistanceToRoad(t.Position) < 14f, i++);
+        foreach (var t in city.Trees) Tree(root, t, collide: city.IsNearRoad(t.Position, 14f), i++);
         foreach (var l in city.StreetLights) StreetLight(root, l);
         foreach (var x in city.Intersections)
             foreach (var tl in x.TrafficLights) TrafficLightPost(root, tl);

@@ -228,10 +228,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (shape is null) return;
         var body = World.CreateRigidBody();
         body.Tag = c;
-        body.AddShape(shape);
+        // Placed before its shape goes on: every move of a body that has a shape re-files it in the broad
+        // phase, and a city registers thousands of these at once.
         body.MotionType = MotionType.Static;
         body.Position = (JVector)c.transform.position;
         body.Orientation = (JQuaternion)c.transform.rotation;
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.Shape = shape;
         c.StaticBody = body;
         c.SyncedVersion = c.transform.poseVersion;

@@ -29,6 +29,28 @@ public class CityLayoutTests
     }
 
     [Theory]
+    [InlineData(0.5f)]
+    [InlineData(14f)]
+    [InlineData(60f)]
+    public void Near_road_check_agrees_with_the_measured_distance(float distance)
+    {
+        var city = City.Value;
+        var points = city.Trees.Select(t => t.Position).Concat(city.StreetLights.Select(l => l.Position)).ToList();
+        for (float x = city.Bounds.Min.X - 80f; x <= city.Bounds.Max.X + 80f; x += 9.7f)
+            for (float z = city.Bounds.Min.Z - 80f; z <= city.Bounds.Max.Z + 80f; z += 9.7f)
+                points.Add(new Vector3(x, 0f, z));
+
+        int near = 0;
+        foreach (var p in points)
+        {
+            bool expected = city.DistanceToRoad(p) < distance;
+            Assert.True(expected == city.IsNearRoad(p, distance), $"{p}: {city.DistanceToRoad(p)} m from a road, asked within {distance} m");
+            if (expected) near++;
+        }
+        Assert.InRange(near, 1, points.Count - 1);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(7)]

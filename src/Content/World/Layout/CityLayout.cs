@@ -91,6 +91,41 @@ public sealed class CityLayout
         return best;
     }
 
+    /// <summary>
+    /// True when some road's centreline passes within <paramref name="distance"/> metres (measured flat).
+    /// Asked of every tree while the world is built, so roads whose bounds are farther off are skipped
+    /// without measuring their segments.
+    /// </summary>
+    public bool IsNearRoad(Vector3 p, float distance)
+    {
+        var bounds = RoadBounds;
+        for (int i = 0; i < bounds.Length; i++)
+        {
+            var (min, max) = bounds[i];
+            if (p.X < min.X - distance || p.X > max.X + distance || p.Z < min.Z - distance || p.Z > max.Z + distance) continue;
+            if (LayoutMath.PointPolyline(p, Roads[i].Centreline, closed: false) < distance) return true;
+        }
+        return false;
+    }
+
+    private (Vector3 Min, Vector3 Max)[]? _roadBounds;
+
+    // Plain data made on first use; two threads that race both make the same array.
+    private (Vector3 Min, Vector3 Max)[] RoadBounds => _roadBounds ??= MakeRoadBounds();
+
+    private (Vector3, Vector3)[] MakeRoadBounds()
+    {
+        var bounds = new (Vector3, Vector3)[Roads.Count];
+        for (int i = 0; i < bounds.Length; i++)
+        {
+            var line = Roads[i].Centreline;
+            Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+            for (int j = 0; j < line.Count; j++) { min = Vector3.Min(min, line[j]); max = Vector3.Max(max, line[j]); }
+            bounds[i] = (min, max);
+        }
+        return bounds;
+    }
+
     public float DistanceToLanes(Vector3 p)
     {
         float best = float.MaxValue;
