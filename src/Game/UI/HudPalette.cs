@@ -52,6 +52,12 @@ public static class HudPalette
     public static Color Money(int change, bool safe) =>
         change < 0 ? (safe ? WarningSafe : WarningStandard) : (safe ? CalmSafe : CalmStandard);
 
+    public static readonly Color DarkInk = Color.FromHex("#10151F");
+
+    /// <summary>The ink for a sign drawn on <paramref name="background"/>: white, or dark on the bright yellows.</summary>
+    public static Color InkOn(Color background, Color light) =>
+        0.2126f * background.r + 0.7152f * background.g + 0.0722f * background.b > 0.7f ? DarkInk : light;
+
     /// <summary>A mission kind's colour; <paramref name="standard"/> in the usual palette.</summary>
     public static Color Kind(MissionType type, Color standard, bool safe) =>
         safe && (uint)type < (uint)KindsSafe.Length ? KindsSafe[(int)type] : standard;
