@@ -59,10 +59,14 @@ public static class Markers
     private static string Key(string name, Color colour) => name + "/" + colour;
 
     /// <summary>The kind's shape, standing <paramref name="height"/> tall on <paramref name="centre"/>; round when it has no kind.</summary>
-    private static void KindShape(MeshFactory.Builder mb, Vector3 centre, float radius, float height, MissionType? type, Color colour, Color dot)
+    private static void KindShape(MeshFactory.Builder mb, Vector3 centre, float radius, float height, MissionType? type, Color colour, Color dot, Color? outline = null)
     {
         int corners = type is { } t ? MissionKindSign.Corners(t) : 0;
-        mb.Cylinder(centre, corners == 4 ? radius * 1.1f : corners == 3 ? radius * 1.25f : radius, height, corners == 0 ? 20 : corners, colour);
+        float r = corners == 4 ? radius * 1.1f : corners == 3 ? radius * 1.25f : radius;
+        int segments = corners == 0 ? 20 : corners;
+        // A light edge keeps the shape apart from the ring it sits in, whatever the two colours.
+        if (outline is { } edge) mb.Cylinder(centre - new Vector3(0f, 0.02f, 0f), r + radius * (corners == 3 ? 0.4f : 0.22f), height, segments, edge);
+        mb.Cylinder(centre, r, height, segments, colour);
         if (type is { } k && MissionKindSign.ClockDot(k))
             mb.Cylinder(centre, radius * 0.38f, height + 0.1f, 12, dot);
     }
@@ -138,7 +142,8 @@ public static class Markers
             var mb = new MeshFactory.Builder(192, 288);
             mb.Cylinder(Vector3.Zero, size * 0.5f, 0.5f, 20, Palette.FuelWhite);
             mb.Cylinder(new Vector3(0f, 0.05f, 0f), size * 0.42f, 0.5f, 20, ring);
-            KindShape(mb, new Vector3(0f, 0.1f, 0f), size * 0.24f, 0.5f, type, centre, Palette.FuelWhite);
+            if (type is null) mb.Cylinder(new Vector3(0f, 0.1f, 0f), size * 0.24f, 0.5f, 20, centre);
+            else KindShape(mb, new Vector3(0f, 0.1f, 0f), size * 0.27f, 0.5f, type, centre, Palette.FuelWhite, Palette.FuelWhite);
             return mb.ToMesh(name);
         }), Palette.Unlit);
         go.layer = Layers.Map;
