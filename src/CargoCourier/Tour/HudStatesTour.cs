@@ -26,7 +26,9 @@ public static class HudStatesTour
             {
                 // The board's offers on the map, each kind with its colour and shape, beside the legend.
                 new TourShot($"76-states-{tag}-board.png", 90, () => Tweens.DelayedCall(0.5f, () => Gui.btnMap!.onClick.Invoke())),
-                new TourShot($"77-states-{tag}-start.png", 60, () => { Gui.mapPanel!.btnMapX!.onClick.Invoke(); StartRun(); }),
+                // The nearest offer's floating mark, its kind's shape on the coin.
+                new TourShot($"76-states-{tag}-mark.png", 40, () => { Gui.mapPanel!.btnMapX!.onClick.Invoke(); FacePoint(); }),
+                new TourShot($"77-states-{tag}-start.png", 60, StartRun),
                 // Short warm-up: the money flash is up for three quarters of a second of real time,
                 // and the route checks the arrival time every quarter.
                 new TourShot($"78-states-{tag}.png", 24, Warn),
@@ -35,6 +37,12 @@ public static class HudStatesTour
     }
 
     private static MyGUIManager Gui => MyGUIManager.myGuiManager!;
+
+    private static void FacePoint()
+    {
+        var t = MissionTour.Nearest().transform;
+        MissionTour.Place(t.position - t.forward * 16f, t.position);
+    }
 
     private static void StartRun()
     {
