@@ -134,6 +134,24 @@ public sealed class HudLevelSignTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.9f, HudLevel.Normal)]
+    [InlineData(0.2f, HudLevel.Low)]
+    [InlineData(0.05f, HudLevel.Critical)]
+    public void The_cabin_views_fixed_gauge_signs_a_low_tank_too(float tank, HudLevel level)
+    {
+        var gauge = EngineObject.FindObjectOfType<FixedSpeedGauge>(includeInactive: true)!;
+        var cameras = EngineObject.FindObjectOfType<CameraManager>()!;
+        while (!FixedSpeedGauge.NeedsFixedGauge(cameras.cState)) cameras.ChangeState();
+        var car = _yard.Car;
+        car.CancelInvoke(nameof(PlayerCar.SetFuelR));
+        car.cCarFuel = car.carFuel * tank;
+        _yard.Host.Step(2);
+        Assert.True(gauge.gauge!.activeSelf);
+        Assert.Equal(level, gauge.fuelSign!.level);
+        Assert.Equal(level != HudLevel.Normal, gauge.fuelSign.badge!.gameObject.activeSelf);
+    }
+
+    [Theory]
     // change, palette, arrow, colour
     [InlineData(-37, 0, UIIcon.ArrowDown)]
     [InlineData(-37, 1, UIIcon.ArrowDown)]
