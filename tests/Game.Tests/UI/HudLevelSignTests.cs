@@ -151,6 +151,22 @@ public sealed class HudLevelSignTests : IDisposable
         Assert.Equal(level != HudLevel.Normal, gauge.fuelSign.badge!.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_shock_meter_takes_a_palette_change_without_waiting_for_the_next_hit()
+    {
+        MySettingsSaver.ColorBlind = 0;
+        MyGameSaver.PlayerMoney = 10_000f;
+        MissionYard.Started(MissionType.Bomb);
+        _yard.Car.cargoDamage = true;
+        _yard.Host.Step();
+        _yard.Car.SetCarDamage(5f);
+        var meter = EngineObject.FindObjectOfType<ShockMeter>(includeInactive: true)!;
+        Assert.Equal(HudStyle.Money, meter.fill!.color);
+        MySettingsSaver.ColorBlind = 1;
+        _yard.Host.Step();
+        Assert.Equal(HudPalette.CalmSafe, meter.fill.color);
+    }
+
     [Theory]
     // change, palette, arrow, colour
     [InlineData(-37, 0, UIIcon.ArrowDown)]
