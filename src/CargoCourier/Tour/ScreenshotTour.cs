@@ -60,6 +60,7 @@ public static class ScreenshotTour
         Scenes.AddRange(MenuTour.Scenes());
         Scenes.Add(SkidTour.Tour);
         Scenes.Add(ShockTour.Tour);
+        Scenes.AddRange(HudStatesTour.Scenes());
     }
 
     public static int Run(string outDir, bool verbose = false)

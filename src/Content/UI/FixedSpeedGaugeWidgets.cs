@@ -23,9 +23,10 @@ public static class FixedSpeedGaugeWidgets
         gauge.gauge = chip.gameObject;
         gauge.textSpeed = Label("Speed", chip.transform, Top, new Vector2(0f, -2f), new Vector2(210f, 40f), "0 km/h", 30, TextAnchor.MiddleCenter, HudStyle.TextMain, bold: true);
         gauge.textSpeed.wrap = false;
-        Chip("FuelIcon", chip.transform, BottomLeft, new Vector2(14f, 6f), new Vector2(26f, 26f), UIIcon.Fuel, HudStyle.Money, Color.clear);
-        gauge.textFuel = Label("Fuel", chip.transform, BottomLeft, new Vector2(46f, 4f), new Vector2(100f, 30f), "100%", 20, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
+        var fuelIcon = Chip("FuelIcon", chip.transform, BottomLeft, new Vector2(14f, 6f), new Vector2(26f, 26f), UIIcon.Fuel, HudStyle.Money, Color.clear);
+        gauge.textFuel = Label("Fuel", chip.transform, BottomLeft, new Vector2(46f, 4f), new Vector2(100f, 30f), "100%", 20, TextAnchor.MiddleLeft, HudStyle.TextMain, bold: true);
         gauge.textFuel.wrap = false;
+        gauge.fuelSign = LevelSignWidgets.Attach(chip.gameObject, fuelIcon, gauge.textFuel, BottomLeft, new Vector2(14f, 6f), new Vector2(26f, 26f));
         gauge.textGear = Label("Gear", chip.transform, BottomRight, new Vector2(-12f, 4f), new Vector2(56f, 30f), "1", 20, TextAnchor.MiddleRight, HudStyle.TextMain, bold: true);
         gauge.textGear.wrap = false;
         return gauge;

@@ -58,9 +58,10 @@ public static partial class WorldHud
         var gui = card.gameObject.AddComponent<OfferPanel>();
         // One badge per mission type in the same place: the manager shows the one that applies.
         gui.missionTypeGo.Clear();
-        gui.missionTypeGo.Add(TypeBadge(card, "TypeTime", UIIcon.Clock, HudStyle.Time));
-        gui.missionTypeGo.Add(TypeBadge(card, "TypeDamage", UIIcon.Box, HudStyle.Damage));
-        gui.missionTypeGo.Add(TypeBadge(card, "TypeBomb", UIIcon.Bomb, HudStyle.Bomb));
+        bool safe = HudPalette.colorBlind;
+        gui.missionTypeGo.Add(TypeBadge(card, "TypeTime", UIIcon.Clock, HudPalette.Kind(MissionType.Time, HudStyle.Time, safe)));
+        gui.missionTypeGo.Add(TypeBadge(card, "TypeDamage", UIIcon.Box, HudPalette.Kind(MissionType.Danage, HudStyle.Damage, safe)));
+        gui.missionTypeGo.Add(TypeBadge(card, "TypeBomb", UIIcon.Bomb, HudPalette.Kind(MissionType.Bomb, HudStyle.Bomb, safe)));
         gui.missionAStartText = Label("Description", card, TopLeft, new Vector2(148f, -92f), new Vector2(484f, 112f), "", 22, TextAnchor.MiddleLeft, HudStyle.TextMain);
 
         var reward = UI.CreateImage("RewardRow", card, TopLeft, new Vector2(28f, -218f), new Vector2(604f, 60f), HudStyle.CardHeader, ImageShape.Rounded);
@@ -86,7 +87,7 @@ public static partial class WorldHud
 
     private static GameObject TypeBadge(Transform card, string name, UIIcon icon, Color color)
     {
-        var badge = Chip(name, card, TopLeft, new Vector2(28f, -100f), new Vector2(96f, 96f), icon, Color.white, color);
+        var badge = Chip(name, card, TopLeft, new Vector2(28f, -100f), new Vector2(96f, 96f), icon, HudPalette.InkOn(color, Color.white), color);
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }
@@ -191,32 +192,36 @@ public static partial class WorldHud
         view.sizeDelta = new Vector2(-12f, -12f);
         view.gameObject.AddComponent<RawImage>().raycastTarget = false;
 
+        bool safe = HudPalette.colorBlind;
         for (int i = 0; i < MapLegend.Length; i++)
         {
-            var (icon, color, text) = MapLegend[i];
-            Legend(card, i, icon, color, text);
+            var (icon, color, text, kind) = MapLegend[i];
+            Legend(card, i, icon, kind is { } k ? Markers.KindColour(k, safe) : color, text, kind);
         }
         return gui;
     }
 
-    /// <summary>Every mark the map draws, in the colours it draws them.</summary>
-    public static readonly (UIIcon icon, Color color, int text)[] MapLegend =
+    /// <summary>Every mark the map draws, in the colours it draws them (a mission kind's in the palette chosen).</summary>
+    public static readonly (UIIcon icon, Color color, int text, MissionType? kind)[] MapLegend =
     {
-        (UIIcon.Pin, MapRig.ArrowBlue, TextIds.MapYou),
-        (UIIcon.ArrowUp, MapRig.RouteColour, TextIds.MapRoute),
-        (UIIcon.Box, Markers.MapDelivery, TextIds.MapDelivery),
-        (UIIcon.Fuel, Palette.FuelRed, TextIds.FuelStation),
-        (UIIcon.Clock, Markers.TimeBlue, TextIds.MapTimeMission),
-        (UIIcon.Box, Markers.DamageOrange, TextIds.MapDamageMission),
-        (UIIcon.Star, Markers.BothPurple, TextIds.MapTimeDamageMission),
-        (UIIcon.Bomb, Markers.BombRed, TextIds.MapBombMission),
-        (UIIcon.Bomb, Markers.BombTimeRed, TextIds.MapBombTimeMission),
+        (UIIcon.Pin, MapRig.ArrowBlue, TextIds.MapYou, null),
+        (UIIcon.ArrowUp, MapRig.RouteColour, TextIds.MapRoute, null),
+        (UIIcon.Box, Markers.MapDelivery, TextIds.MapDelivery, null),
+        (UIIcon.Fuel, Palette.FuelRed, TextIds.FuelStation, null),
+        (UIIcon.Clock, Markers.TimeBlue, TextIds.MapTimeMission, MissionType.Time),
+        (UIIcon.Box, Markers.DamageOrange, TextIds.MapDamageMission, MissionType.Danage),
+        (UIIcon.Box, Markers.BothPurple, TextIds.MapTimeDamageMission, MissionType.TimeDamage),
+        (UIIcon.Bomb, Markers.BombRed, TextIds.MapBombMission, MissionType.Bomb),
+        (UIIcon.Bomb, Markers.BombTimeRed, TextIds.MapBombTimeMission, MissionType.BombTime),
     };
 
-    private static void Legend(Transform card, int slot, UIIcon icon, Color color, int textId)
+    private static void Legend(Transform card, int slot, UIIcon icon, Color color, int textId, MissionType? kind)
     {
         var item = UI.CreateRect("Legend" + slot, card, TopLeft, new Vector2(644f, -88f - slot * 54f), new Vector2(336f, 48f));
-        Chip("Icon", item, Left, Vector2.Zero, new Vector2(40f, 40f), icon, Color.white, color);
+        var chip = Chip("Icon", item, Left, Vector2.Zero, new Vector2(40f, 40f), icon, kind is null ? Color.white : HudPalette.InkOn(color, Color.white), color);
+        // The kinds that also race the clock wear a small clock, as their map marks wear a dot.
+        if (kind is { } k && MissionKindSign.ClockDot(k))
+            Chip("Clock", chip.transform, TopRight, new Vector2(6f, 6f), new Vector2(20f, 20f), UIIcon.Clock, HudStyle.TextMain, HudStyle.CardHeader);
         Loc("Text", item, Left, new Vector2(50f, 0f), new Vector2(286f, 48f), textId, HudStyle.SmallSize, TextAnchor.MiddleLeft, HudStyle.TextMain).wrap = false;
     }
 }

@@ -28,30 +28,33 @@ public static partial class WorldHud
         main.raycastTarget = false;
         ui.textSpeed = Label("Speed", main.transform, Top, new Vector2(0f, -4f), new Vector2(200f, 40f), "0 km/h", 30, TextAnchor.MiddleCenter, HudStyle.TextMain, bold: true);
         ui.textSpeed.wrap = false;
-        Chip("FuelIcon", main.transform, BottomLeft, new Vector2(40f, 8f), new Vector2(28f, 28f), UIIcon.Fuel, HudStyle.Money, Color.clear);
-        ui.textfuel = Label("Fuel", main.transform, BottomLeft, new Vector2(74f, 6f), new Vector2(110f, 32f), "100%", 22, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
+        var fuelIcon = Chip("FuelIcon", main.transform, BottomLeft, new Vector2(40f, 8f), new Vector2(28f, 28f), UIIcon.Fuel, HudStyle.Money, Color.clear);
+        // White like the speed, so that the low fuel's colour is a change; the icon keeps the amber.
+        ui.textfuel = Label("Fuel", main.transform, BottomLeft, new Vector2(74f, 6f), new Vector2(110f, 32f), "100%", 22, TextAnchor.MiddleLeft, HudStyle.TextMain, bold: true);
         ui.textfuel.wrap = false;
+        ui.fuelSign = LevelSignWidgets.Attach(main.gameObject, fuelIcon, ui.textfuel, BottomLeft, new Vector2(40f, 8f), new Vector2(28f, 28f));
         TruckPanelGear.Attach(ui, main.transform);
 
         var rows = UI.CreateRect("MissionRows", root, Top, new Vector2(0f, -84f), new Vector2(TruckPanelSize.X, 106f));
-        ui.panelTime = Row(rows, "Time", UIIcon.Clock, HudStyle.Time, TextIds.HudTime, "0:00", out var time);
-        ui.panelCargo = Row(rows, "Cargo", UIIcon.Box, HudStyle.Damage, TextIds.HudCargo, "100%", out var cargo);
-        ui.panelHealth = Row(rows, "Condition", UIIcon.Check, HudStyle.Go, TextIds.HudCargoHealth, "100%", out var health);
+        ui.panelTime = Row(rows, "Time", UIIcon.Clock, HudStyle.Time, TextIds.HudTime, "0:00", out var time, out ui.timeSign);
+        ui.panelCargo = Row(rows, "Cargo", UIIcon.Box, HudStyle.Damage, TextIds.HudCargo, "100%", out var cargo, out ui.cargoSign);
+        ui.panelHealth = Row(rows, "Condition", UIIcon.Check, HudStyle.Go, TextIds.HudCargoHealth, "100%", out var health, out ui.healthSign);
         ui.textTime = time;
         ui.textCargo = cargo;
         ui.textHealth = health;
         rows.gameObject.AddComponent<RowStack>().spacing = 35f;
     }
 
-    private static GameObject Row(RectTransform parent, string name, UIIcon icon, Color tint, int captionId, string value, out Text valueText)
+    private static GameObject Row(RectTransform parent, string name, UIIcon icon, Color tint, int captionId, string value, out Text valueText, out LevelSign sign)
     {
         var row = UI.CreateImage(name, parent, Top, Vector2.Zero, new Vector2(TruckPanelSize.X, 32f), HudStyle.Chip, ImageShape.Rounded);
         row.cornerRadius = 12f;
         row.raycastTarget = false;
-        Chip("Icon", row.transform, Left, new Vector2(6f, 0f), new Vector2(24f, 24f), icon, tint, Color.clear);
+        var iconImage = Chip("Icon", row.transform, Left, new Vector2(6f, 0f), new Vector2(24f, 24f), icon, tint, Color.clear);
         Loc("Caption", row.transform, Left, new Vector2(36f, 0f), new Vector2(110f, 32f), captionId, 17, TextAnchor.MiddleLeft, HudStyle.TextMuted).wrap = false;
         valueText = Label("Value", row.transform, Right, new Vector2(-10f, 0f), new Vector2(68f, 32f), value, 19, TextAnchor.MiddleRight, HudStyle.TextMain, bold: true);
         valueText.wrap = false;
+        sign = LevelSignWidgets.Attach(row.gameObject, iconImage, valueText, Left, new Vector2(6f, 0f), new Vector2(24f, 24f));
         return row.gameObject;
     }
 }

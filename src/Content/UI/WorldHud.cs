@@ -52,9 +52,15 @@ public static partial class WorldHud
             28, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
         gui.labelPlayerMoney.wrap = false;
 
-        // The flash hangs under the money it changes; the manager shows and hides it.
-        var flash = Label("MoneyFlash", hud, TopLeft, new Vector2(30f, -74f), new Vector2(236f, 40f), "", 28, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
+        // The flash hangs under the money it changes; the manager shows and hides it. Its arrow says
+        // gained or lost without its colour.
+        var flash = Label("MoneyFlash", hud, TopLeft, new Vector2(50f, -74f), new Vector2(216f, 40f), "", 28, TextAnchor.MiddleLeft, HudStyle.Money, bold: true);
         flash.wrap = false;
+        var arrow = Chip("Arrow", flash.transform, Left, new Vector2(-32f, 0f), new Vector2(30f, 30f), UIIcon.ArrowDown, HudStyle.Danger, Color.clear);
+        var flashSign = flash.gameObject.AddComponent<MoneyFlashSign>();
+        flashSign.label = flash;
+        flashSign.arrow = arrow;
+        gui.flashSign = flashSign;
         var blip = flash.gameObject.AddComponent<AudioSource>();
         blip.playOnAwake = false;
         blip.volume = 0.5f;

@@ -18,24 +18,58 @@ public static class Markers
     public static readonly Color MapDelivery = Color.FromHex("#F5C542");
 
     /// <summary>Every template the world spawns by name, in the order the spawn manager searches them.</summary>
-    public static List<Template> All() => new()
+    /// <summary>A mission kind's colour in the palette the player chose.</summary>
+    public static Color KindColour(MissionType type, bool safe) => HudPalette.Kind(type, type switch
     {
-        Zone(PoolNames.ParkingMarker, ZoneYellow, 5f),
-        Floating(PoolNames.DeliveryMarker, DeliveryGreen),
-        Floating(PoolNames.SceneTimeDamage, BothPurple),
-        Floating(PoolNames.SceneTime, TimeBlue),
-        Floating(PoolNames.SceneDamage, DamageOrange),
-        Floating(PoolNames.SceneBomb, BombRed),
-        Floating(PoolNames.SceneBombTime, BombTimeRed),
-        // On the map the ring says what a point is (as the map's legend does), the centre its mission type.
-        MapIcon(PoolNames.MapTarget, MapDelivery, ZoneYellow, 34f),
-        MapIcon(PoolNames.MapTime, MapMission, TimeBlue, 28f),
-        MapIcon(PoolNames.MapTimeDamage, MapMission, BothPurple, 28f),
-        MapIcon(PoolNames.MapDamage, MapMission, DamageOrange, 28f),
-        MapIcon(PoolNames.MapFuel, Palette.FuelRed, Palette.FuelWhite, 28f),
-        MapIcon(PoolNames.MapBomb, MapMission, BombRed, 28f),
-        MapIcon(PoolNames.MapBombTime, MapMission, BombTimeRed, 28f),
-    };
+        MissionType.Time => TimeBlue,
+        MissionType.Danage => DamageOrange,
+        MissionType.TimeDamage => BothPurple,
+        MissionType.Bomb => BombRed,
+        _ => BombTimeRed,
+    }, safe);
+
+    /// <summary>
+    /// Every template the world spawns by name, in the order the spawn manager searches them. The
+    /// mission kinds take the palette chosen when the world is built; each kind also has its shape.
+    /// </summary>
+    public static List<Template> All()
+    {
+        bool safe = HudPalette.colorBlind;
+        return new()
+        {
+            Zone(PoolNames.ParkingMarker, ZoneYellow, 5f),
+            Floating(PoolNames.DeliveryMarker, DeliveryGreen, null),
+            Floating(PoolNames.SceneTimeDamage, KindColour(MissionType.TimeDamage, safe), MissionType.TimeDamage),
+            Floating(PoolNames.SceneTime, KindColour(MissionType.Time, safe), MissionType.Time),
+            Floating(PoolNames.SceneDamage, KindColour(MissionType.Danage, safe), MissionType.Danage),
+            Floating(PoolNames.SceneBomb, KindColour(MissionType.Bomb, safe), MissionType.Bomb),
+            Floating(PoolNames.SceneBombTime, KindColour(MissionType.BombTime, safe), MissionType.BombTime),
+            // On the map the ring says what a point is (as the map's legend does), the centre its mission type.
+            MapIcon(PoolNames.MapTarget, MapDelivery, ZoneYellow, 34f, null),
+            MapIcon(PoolNames.MapTime, MapMission, KindColour(MissionType.Time, safe), 28f, MissionType.Time),
+            MapIcon(PoolNames.MapTimeDamage, MapMission, KindColour(MissionType.TimeDamage, safe), 28f, MissionType.TimeDamage),
+            MapIcon(PoolNames.MapDamage, MapMission, KindColour(MissionType.Danage, safe), 28f, MissionType.Danage),
+            MapIcon(PoolNames.MapFuel, Palette.FuelRed, Palette.FuelWhite, 28f, null),
+            MapIcon(PoolNames.MapBomb, MapMission, KindColour(MissionType.Bomb, safe), 28f, MissionType.Bomb),
+            MapIcon(PoolNames.MapBombTime, MapMission, KindColour(MissionType.BombTime, safe), 28f, MissionType.BombTime),
+        };
+    }
+
+    // Meshes are shared per template and palette: a world built after the palette changed gets its own.
+    private static string Key(string name, Color colour) => name + "/" + colour;
+
+    /// <summary>The kind's shape, standing <paramref name="height"/> tall on <paramref name="centre"/>; round when it has no kind.</summary>
+    private static void KindShape(MeshFactory.Builder mb, Vector3 centre, float radius, float height, MissionType? type, Color colour, Color dot, Color? outline = null)
+    {
+        int corners = type is { } t ? MissionKindSign.Corners(t) : 0;
+        float r = corners == 4 ? radius * 1.1f : corners == 3 ? radius * 1.25f : radius;
+        int segments = corners == 0 ? 20 : corners;
+        // A light edge keeps the shape apart from the ring it sits in, whatever the two colours.
+        if (outline is { } edge) mb.Cylinder(centre - new Vector3(0f, 0.02f, 0f), r + radius * (corners == 3 ? 0.4f : 0.22f), height, segments, edge);
+        mb.Cylinder(centre, r, height, segments, colour);
+        if (type is { } k && MissionKindSign.ClockDot(k))
+            mb.Cylinder(centre, radius * 0.38f, height + 0.1f, 12, dot);
+    }
 
     private static Material? _zone;
     // Every copy of a template draws the same meshes, so the renderer draws all copies in one instanced call.
@@ -71,19 +105,20 @@ public static class Markers
         fill.transform.localPosition = new Vector3(0f, 0.09f, 0f);
     });
 
-    /// <summary>A coin floating over a point, spinning; its colour tells the kind of mission.</summary>
-    private static Template Floating(string name, Color color) => new(name, root =>
+    /// <summary>A coin floating over a point, spinning; its colour and the shape on its face tell the kind of mission.</summary>
+    private static Template Floating(string name, Color color, MissionType? type) => new(name, root =>
     {
         var spinner = new GameObject("Spinner");
         spinner.transform.SetParent(root.transform, false);
         var coin = new GameObject("Coin");
         coin.transform.SetParent(spinner.transform, false);
         coin.transform.localRotation = MathEx.Euler(90f, 0f, 0f);
-        coin.AddComponent<MeshFilter>().sharedMesh = Once(name, () =>
+        coin.AddComponent<MeshFilter>().sharedMesh = Once(Key(name, color), () =>
         {
-            var mb = new MeshFactory.Builder(160, 240);
+            var mb = new MeshFactory.Builder(200, 300);
             mb.Cylinder(Vector3.Zero, 0.9f, 0.25f, 16, color);
-            mb.Cylinder(Vector3.Zero, 0.55f, 0.3f, 16, Palette.FuelWhite);
+            if (type is null) mb.Cylinder(Vector3.Zero, 0.55f, 0.3f, 16, Palette.FuelWhite);
+            else KindShape(mb, Vector3.Zero, 0.5f, 0.3f, type, HudPalette.InkOn(color, Palette.FuelWhite), color);
             return mb.ToMesh(name);
         });
         coin.AddComponent<MeshRenderer>().sharedMaterial = Palette.Unlit;
@@ -91,7 +126,7 @@ public static class Markers
         arrow.transform.SetParent(spinner.transform, false);
         arrow.transform.localPosition = new Vector3(0f, -1.5f, 0f);
         arrow.transform.localRotation = MathEx.Euler(0f, 0f, 180f);
-        arrow.AddComponent<MeshFilter>().sharedMesh = Once(name + "/arrow", () => MeshFactory.Wedge(new Vector3(0.7f, 0.8f, 0.25f), color));
+        arrow.AddComponent<MeshFilter>().sharedMesh = Once(Key(name + "/arrow", color), () => MeshFactory.Wedge(new Vector3(0.7f, 0.8f, 0.25f), color));
         arrow.AddComponent<MeshRenderer>().sharedMaterial = Palette.Unlit;
         root.AddComponent<SceneMarkerScript>();
         // Bobbing as it spins, and turned to the driver, so it reads as a sign rather than a still prop.
@@ -99,15 +134,16 @@ public static class Markers
     });
 
     /// <summary>A flat disc on the map layer: only the map cameras see it.</summary>
-    private static Template MapIcon(string name, Color ring, Color centre, float size) => new(name, root =>
+    private static Template MapIcon(string name, Color ring, Color centre, float size, MissionType? type) => new(name, root =>
     {
         root.layer = Layers.Map;
-        var go = Visual(root, Once(name, () =>
+        var go = Visual(root, Once(Key(name, centre), () =>
         {
-            var mb = new MeshFactory.Builder(128, 192);
+            var mb = new MeshFactory.Builder(192, 288);
             mb.Cylinder(Vector3.Zero, size * 0.5f, 0.5f, 20, Palette.FuelWhite);
             mb.Cylinder(new Vector3(0f, 0.05f, 0f), size * 0.42f, 0.5f, 20, ring);
-            mb.Cylinder(new Vector3(0f, 0.1f, 0f), size * 0.24f, 0.5f, 20, centre);
+            if (type is null) mb.Cylinder(new Vector3(0f, 0.1f, 0f), size * 0.24f, 0.5f, 20, centre);
+            else KindShape(mb, new Vector3(0f, 0.1f, 0f), size * 0.27f, 0.5f, type, centre, Palette.FuelWhite, Palette.FuelWhite);
             return mb.ToMesh(name);
         }), Palette.Unlit);
         go.layer = Layers.Map;

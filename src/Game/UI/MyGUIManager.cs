@@ -34,6 +34,8 @@ public sealed partial class MyGUIManager : Behaviour
 
     public Text? labelPlayerMoney;
     public Text? labelMM;
+    /// <summary>The flash's arrow and colour for gained or lost.</summary>
+    public MoneyFlashSign? flashSign;
 
     public float cMoney;
 
@@ -112,19 +114,35 @@ public sealed partial class MyGUIManager : Behaviour
 
     public void SetSpeed(int speed) => SetText(CarUI.carUI?.textSpeed, SpeedText(speed));
 
-    public void SetFuel(int percent) => SetText(CarUI.carUI?.textfuel, PercentTexts.For(percent));
+    public void SetFuel(int percent)
+    {
+        SetText(CarUI.carUI?.textfuel, PercentTexts.For(percent));
+        CarUI.carUI?.fuelSign?.Show(HudLevels.ForFuel(percent));
+    }
 
     public void SetTimer(bool show) => SetActive(CarUI.carUI?.panelTime, show);
 
-    public void SetTimer(int t) => SetText(CarUI.carUI?.textTime, TimerText(t));
+    public void SetTimer(int t)
+    {
+        SetText(CarUI.carUI?.textTime, TimerText(t));
+        CarUI.carUI?.timeSign?.Show(HudLevels.ForTime(t));
+    }
 
     public void SetCargo(bool show) => SetActive(CarUI.carUI?.panelCargo, show);
 
-    public void SetCargo(float fraction) => SetText(CarUI.carUI?.textCargo, CargoText(fraction));
+    public void SetCargo(float fraction)
+    {
+        SetText(CarUI.carUI?.textCargo, CargoText(fraction));
+        CarUI.carUI?.cargoSign?.Show(HudLevels.ForCargo(fraction));
+    }
 
     public void SetCargoHealth(bool show) => SetActive(CarUI.carUI?.panelHealth, show);
 
-    public void SetCargoHealth(int value) => SetText(CarUI.carUI?.textHealth, PercentTexts.For(value));
+    public void SetCargoHealth(int value)
+    {
+        SetText(CarUI.carUI?.textHealth, PercentTexts.For(value));
+        CarUI.carUI?.healthSign?.Show(HudLevels.ForHealth(value));
+    }
 
     // The panel is refreshed several times a second; its texts are made once, not on every refresh.
     private static readonly NumberTexts PercentTexts = new("%", 100);
@@ -199,6 +217,7 @@ public sealed partial class MyGUIManager : Behaviour
     {
         if (labelMM == null) return;
         labelMM!.text = FlashText(change);
+        flashSign?.Show(change);
         if (_flash is not null) StopCoroutine(_flash);
         _flash = StartCoroutine(Flash());
     }

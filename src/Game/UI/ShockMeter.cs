@@ -31,6 +31,7 @@ public sealed class ShockMeter : Behaviour
 
     private GameState? _state;
     private int _shownHit = -1, _shownLimit = -1;
+    private bool _shownSafe;
 
     /// <summary>The hit strength that ruins this mission's load now; 0 when hits do not count.</summary>
     public static int LimitOf(MissionsScript? mission)
@@ -88,6 +89,7 @@ public sealed class ShockMeter : Behaviour
             level = MathF.Max(0f, level - lastHit * Time.deltaTime / DecaySeconds);
             if (fill != null) fill!.fillAmount = Fill(level, limit);
         }
+        if (_shownSafe != HudPalette.colorBlind) Refresh(MissionsScript.cMission);
         // The fatal hit stays on screen while it drains, after the failure has ended the mission.
         bool show = LimitOf(MissionsScript.cMission) > 0 || level > 0f;
         if (gauge!.activeSelf != show)
@@ -104,6 +106,7 @@ public sealed class ShockMeter : Behaviour
 
     private void Refresh(MissionsScript? mission)
     {
+        _shownSafe = HudPalette.colorBlind;
         if (fill != null)
         {
             fill!.fillAmount = Fill(level, limit);

@@ -18,6 +18,8 @@ public sealed class CarUI : Behaviour
     public GameObject? panelCargo;
     public GameObject? panelHealth;
     public GameObject? panelTime;
+    /// <summary>The low and critical signs of the clock, the cargo, its condition and the fuel.</summary>
+    public LevelSign? timeSign, cargoSign, healthSign, fuelSign;
     public float rotationDamping = 1.5f;
     public float heightDamping = 3f;
     public Transform? goTransform;

@@ -12,6 +12,7 @@ public sealed class FixedSpeedGauge : Behaviour
     public Text? textSpeed;
     public Text? textFuel;
     public Text? textGear;
+    public LevelSign? fuelSign;
 
     private CameraManager? _cameras;
     private int _speed = -1, _fuel = -1;
@@ -47,7 +48,11 @@ public sealed class FixedSpeedGauge : Behaviour
         if (car != null && textFuel != null && car!.carFuel > 0f)
         {
             int f = (int)(car.cCarFuel / car.carFuel * 100f);
-            if (f != _fuel) textFuel!.text = Cached(_fuelTexts, _fuel = f, "%");
+            if (f != _fuel)
+            {
+                textFuel!.text = Cached(_fuelTexts, _fuel = f, "%");
+                fuelSign?.Show(HudLevels.ForFuel(f));
+            }
         }
         if (textGear != null) textGear!.text = GearText.For(drive);
     }

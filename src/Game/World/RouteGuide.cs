@@ -39,7 +39,7 @@ public sealed class RouteGuide : Behaviour
 
     private float _sinceCheck;
     private int _shownMetres = -1, _shownEta = -1;
-    private bool _shownLate;
+    private bool _shownLate, _shownSafe;
 
     private static readonly string?[] MetreTexts = new string?[100];
     private static readonly string?[] KilometreTexts = new string?[1000];
@@ -148,10 +148,12 @@ public sealed class RouteGuide : Behaviour
         }
         var mission = MissionsScript.cMission;
         bool late = mission != null && MissionsScript.IsTimed(mission!.missionType) && etaSeconds > mission.missionTime;
-        if (etaLabel != null && (etaSeconds != _shownEta || late != _shownLate))
+        // The palette too: it can change on the settings page while the route is shown.
+        if (etaLabel != null && (etaSeconds != _shownEta || late != _shownLate || HudPalette.colorBlind != _shownSafe))
         {
             _shownEta = etaSeconds;
             _shownLate = late;
+            _shownSafe = HudPalette.colorBlind;
             etaLabel!.text = MyGUIManager.TimerText(etaSeconds);
             etaLabel.color = late ? HudPalette.Warning(lateColor) : etaColor;
             if (clockIcon != null) clockIcon!.SetActive(!late);

@@ -244,6 +244,13 @@ public sealed class WorldMapTests : IDisposable
         // Late is a sign as well as a colour.
         Assert.False(guide.clockIcon.activeSelf);
         Assert.True(guide.lateSign.activeSelf);
+
+        // The colour-blind palette, chosen while the arrival time stands still, shows at the next check.
+        point.missionTime = 3;
+        MySettingsSaver.ColorBlind = 1;
+        _host.RunFor(0.3f);
+        Assert.Equal(HudPalette.WarningSafe, guide.etaLabel.color);
+        Assert.True(guide.lateSign.activeSelf);
     }
 
     [Fact]
