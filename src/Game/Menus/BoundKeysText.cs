@@ -39,10 +39,13 @@ public sealed class BoundKeysText : Behaviour
     /// </summary>
     public static string Hint(int id, string line)
     {
+        // Rows of the hint and tip ranges whose text names a key.
+        const int TipMapKey = TextIds.LoadingTipFirst + 3, TipCameraKey = TextIds.LoadingTipFirst + 4;
+        const int HintLostMap = TextIds.StartHintFirst + 1, HintCameraKey = TextIds.StartHintFirst + 2;
         BindAction? action = id switch
         {
-            TextIds.StartHintNewPlayer or TextIds.HintLostMap or TextIds.TipMapKey => BindAction.Map,
-            TextIds.HintCameraKey or TextIds.TipCameraKey => BindAction.Camera,
+            TextIds.StartHintNewPlayer or HintLostMap or TipMapKey => BindAction.Map,
+            HintCameraKey or TipCameraKey => BindAction.Camera,
             _ => null,
         };
         if (action is not { } a) return line;

@@ -167,8 +167,6 @@ public static class TextIds
     public const int LoadingTipCaption = 104;
     public const int LoadingTipFirst = 105;
     public const int LoadingTipLast = 114;
-    public const int TipMapKey = 108;
-    public const int TipCameraKey = 109;
 
     // Rewarded video screens.
     public const int VideoTitle = 80;
@@ -201,8 +199,6 @@ public static class TextIds
     // Hint bubbles: the first hint (always the new-player one until a mission is done), collision, top-speed and after-mission hints.
     public const int StartHintNewPlayer = 130;
     public const int StartHintFirst = 131;
-    public const int HintLostMap = 132;
-    public const int HintCameraKey = 133;
     public const int StartHintLast = 134;
     public const int CollisionHintFirst = 135;
     public const int CollisionHintLast = 139;

@@ -134,13 +134,13 @@ public class KeyBindingsTests
     }
 
     [Theory]
-    [InlineData(0, TextIds.HintLostMap, false, "Lost? Press Tab to open the map.")]
-    [InlineData(1, TextIds.HintLostMap, false, "Заблудились? Нажмите Tab, чтобы открыть карту.")]
-    [InlineData(2, TextIds.HintLostMap, false, "迷路了？按 Tab 键打开地图。")]
-    [InlineData(0, TextIds.HintLostMap, true, "Lost? Press Select to open the map.")]
-    [InlineData(0, TextIds.HintCameraKey, false, "Press V to change the camera view.")]
-    [InlineData(0, TextIds.TipCameraKey, false, "Try different camera views with V: some make reversing much easier.")]
-    [InlineData(0, TextIds.TipMapKey, false, "Press Tab to open the map and find missions and fuel stations.")]
+    [InlineData(0, TextIds.StartHintFirst + 1, false, "Lost? Press Tab to open the map.")]
+    [InlineData(1, TextIds.StartHintFirst + 1, false, "Заблудились? Нажмите Tab, чтобы открыть карту.")]
+    [InlineData(2, TextIds.StartHintFirst + 1, false, "迷路了？按 Tab 键打开地图。")]
+    [InlineData(0, TextIds.StartHintFirst + 1, true, "Lost? Press Select to open the map.")]
+    [InlineData(0, TextIds.StartHintFirst + 2, false, "Press V to change the camera view.")]
+    [InlineData(0, TextIds.LoadingTipFirst + 4, false, "Try different camera views with V: some make reversing much easier.")]
+    [InlineData(0, TextIds.LoadingTipFirst + 3, false, "Press Tab to open the map and find missions and fuel stations.")]
     public void Hints_and_tips_name_the_key_the_player_bound(int language, int id, bool pad, string expected)
     {
         using var host = new HeadlessHost(GameContent.Register);
