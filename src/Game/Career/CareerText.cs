@@ -9,7 +9,8 @@ public static class CareerText
     /// <summary>Shown for a band with no delivery yet.</summary>
     public const string NoTime = "–";
 
-    public static string Money(double amount) => MyGUIManager.MoneyText((float)Math.Floor(amount));
+    /// <summary>As the HUD writes money, from a whole number: a career's sums outgrow a float's digits.</summary>
+    public static string Money(double amount) => "T$" + ((long)Math.Floor(amount)).ToString("n0", NumberFormats.Current);
 
     /// <summary>Money that went out, with the minus the HUD's flash shows for a charge.</summary>
     public static string Spent(double amount) => amount >= 1d ? "-" + Money(amount) : Money(0d);
