@@ -164,8 +164,10 @@ public sealed class CareerPageTests : IDisposable
         Page.Open();
         _host.Step();
         var failures = new List<string>();
-        var panel = FindIncludingInactive("CareerPanel");
-        foreach (var label in panel.GetComponentsInChildren<Text>(true))
+        // The page, and the main panel that now has its button.
+        var labels = FindIncludingInactive("CareerPanel").GetComponentsInChildren<Text>(true)
+            .Concat(FindIncludingInactive("Main").GetComponentsInChildren<Text>(true).Where(t => t.GetComponent<LocalizationText>() != null));
+        foreach (var label in labels)
         {
             var rect = label.rectTransform.canvasRect;
             TextWrap.Lines(label.text.Replace("^", "\n"), label.fontSize, label.wrap ? rect.width : float.PositiveInfinity, WideFont.Instance, Lines);
