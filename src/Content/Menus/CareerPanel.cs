@@ -30,7 +30,7 @@ public static class CareerPanel
         page.failedText = Row("Failed", c, LeftX, y -= RowStep * 1.25f, LeftLabel, LeftValue, TextIds.CareerFailures);
         page.streakText = Row("Streak", c, LeftX, y -= RowStep, LeftLabel, LeftValue, TextIds.CareerStreak);
         // What the streak counts, in words, under it.
-        var note = Loc("StreakNote", c, TopLeft, new Vector2(LeftX + 12f, y - RowHeight), new Vector2(LeftLabel + LeftValue - 12f, 50f), TextIds.CareerStreakNote,
+        var note = Loc("StreakNote", c, TopLeft, new Vector2(LeftX + 12f, y - RowHeight), new Vector2(LeftLabel + LeftValue, 50f), TextIds.CareerStreakNote,
             HudStyle.SmallSize, TextAnchor.UpperLeft, HudStyle.TextMuted);
         note.raycastTarget = false;
 

@@ -6,6 +6,7 @@ namespace CargoCourier.Game;
 public static class CareerText
 {
     public const float YardsPerMetre = 1.093613f;
+    public const double YardsPerMile = 1760d;
     /// <summary>Shown for a band with no delivery yet.</summary>
     public const string NoTime = "–";
 
@@ -15,9 +16,15 @@ public static class CareerText
     /// <summary>Money that went out, with the minus the HUD's flash shows for a charge.</summary>
     public static string Spent(double amount) => amount >= 1d ? "-" + Money(amount) : Money(0d);
 
-    /// <summary>Kilometres, or miles when the speeds read in mph, to a tenth.</summary>
+    /// <summary>
+    /// Kilometres, or miles when the speeds read in mph, to a tenth; under one of them, whole metres or
+    /// yards, so a new career does not read "0.0".
+    /// </summary>
     public static string Distance(double metres, bool miles)
     {
+        double shortUnits = miles ? metres * YardsPerMetre : metres;
+        if (shortUnits < (miles ? YardsPerMile : 1000d))
+            return ((long)shortUnits).ToString("n0", NumberFormats.Current) + " " + GameLocalization.GetCL(miles ? TextIds.UnitYards : TextIds.UnitMetres);
         double value = metres / 1000d * (miles ? SpeedUnits.MilesPerKilometre : 1d);
         // Down, so a record never reads further than it is.
         value = Math.Floor(value * 10d) / 10d;

@@ -77,6 +77,22 @@ public sealed class CareerPageTests : IDisposable
     }
 
     [Theory]
+    // metres, miles → shown: whole metres or yards below a kilometre or a mile, then tenths cut down
+    [InlineData(0d, false, "0 m")]
+    [InlineData(999.9, false, "999 m")]
+    [InlineData(1000d, false, "1.0 km")]
+    [InlineData(18_799d, false, "18.7 km")]
+    [InlineData(1500d, true, "1,640 yd")]
+    [InlineData(1609.0, true, "1,759 yd")]
+    [InlineData(1610d, true, "1.0 mi")]
+    [InlineData(18_764d, true, "11.6 mi")]
+    public void Distance_reads_in_the_chosen_unit(double metres, bool miles, string expected)
+    {
+        OpenMenu(0);
+        Assert.Equal(expected, CareerText.Distance(metres, miles));
+    }
+
+    [Theory]
     [InlineData(KeyCode.Escape, null)]
     [InlineData(null, GamepadButton.East)]
     public void Keys_and_pad_reach_the_page_from_the_main_panel_and_take_it_back(KeyCode? key, GamepadButton? pad)
