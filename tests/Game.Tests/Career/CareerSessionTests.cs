@@ -123,7 +123,7 @@ public sealed class CareerSessionTests : IDisposable
     }
 
     [Fact]
-    public void A_return_to_base_and_a_doubled_reward_are_counted_and_a_hit_off_a_mission_keeps_the_streak()
+    public void A_return_to_base_and_a_doubled_reward_are_counted_and_only_a_hit_on_the_way_ends_the_streak()
     {
         using var yard = Yard();
         MyGameSaver.PlayerMoney = 5000f;
@@ -142,9 +142,17 @@ public sealed class CareerSessionTests : IDisposable
         yard.Host.RunFor((float)PlatformServices.Settings.Ads.VideoSeconds + 3f);
         Assert.Equal(2d * reward, r.Earned);
 
+        // A delivery with a bump on the way, even one its damage rule ignores, ends the streak.
+        Continue(yard, yard.Gui.donePanel!.btnMDContinue!);
+        var bumped = MissionYard.Started(MissionType.Time, time: 100);
+        yard.Car.SetCarDamage(4f);
+        Assert.False(bumped.doneMission);
+        Deliver(bumped);
+        Assert.Equal((0, 1), (r.CurrentStreak, r.LongestStreak));
+        Assert.Equal(12d, r.SpentOnCollisions);
+
         yard.Gui.pausePanel!.btnPToBase!.onClick.Invoke();
         Assert.Equal(MyGameManager.myGameManager!.toBasePrice, r.SpentOnReturns);
-        Assert.Equal(6d, r.SpentOnCollisions);
 
         // The file has every change already: nothing waits for a quit.
         var saved = new CareerStore(CareerStore.Current.FilePath, null).Record;
