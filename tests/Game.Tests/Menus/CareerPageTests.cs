@@ -92,36 +92,57 @@ public sealed class CareerPageTests : IDisposable
         Assert.Equal(expected, CareerText.Distance(metres, miles));
     }
 
+    public enum Device { Keyboard, Pad, Mouse }
+
     [Theory]
-    [InlineData(KeyCode.Escape, null)]
-    [InlineData(null, GamepadButton.East)]
-    public void Keys_and_pad_reach_the_page_from_the_main_panel_and_take_it_back(KeyCode? key, GamepadButton? pad)
+    [InlineData(Device.Keyboard)]
+    [InlineData(Device.Pad)]
+    [InlineData(Device.Mouse)]
+    public void Keys_pad_and_mouse_reach_the_page_from_the_main_panel_and_take_it_back(Device device)
     {
         OpenMenu(0);
         var career = GameObject.Find("Career")!.GetComponent<Button>()!;
-        for (int i = 0; i < 6 && Focus != career; i++)
-        {
-            _host.Input.TapKey(KeyCode.DownArrow);
-            _host.Step();
-        }
-        Assert.Same(career, Focus);
-        _host.Input.TapKey(KeyCode.Return);
-        _host.RunFor(0.4f);
-        Assert.True(Page.isOpen);
-        Assert.Same(Page.btnBack, Focus);
-
-        if (key is { } k) _host.Input.TapKey(k);
+        if (device == Device.Mouse) Click(career);
         else
         {
-            _host.Input.SetGamepadButton(pad!.Value, true);
-            _host.Step();
-            _host.Input.SetGamepadButton(pad.Value, false);
+            for (int i = 0; i < 6 && Focus != career; i++) Press(device, KeyCode.DownArrow, GamepadButton.DpadDown);
+            Assert.Same(career, Focus);
+            Press(device, KeyCode.Return, GamepadButton.South);
         }
         _host.RunFor(0.4f);
+        Assert.True(Page.isOpen);
+        Assert.False(career.gameObject.activeInHierarchy); // the main panel has made way
+        Assert.Same(Page.btnBack, Focus);
+
+        if (device == Device.Mouse) Click(Page.btnBack!);
+        else Press(device, KeyCode.Escape, GamepadButton.East);
+        _host.RunFor(0.4f);
         Assert.False(Page.isOpen);
-        Assert.True(GameObject.Find("Main")!.activeSelf);
+        Assert.True(career.gameObject.activeInHierarchy);
         Assert.Same(career, Focus);
         Assert.Equal(0, _garageLoads);
+    }
+
+    private void Press(Device device, KeyCode key, GamepadButton pad)
+    {
+        if (device == Device.Keyboard) _host.Input.TapKey(key);
+        else _host.Input.SetGamepadButton(pad, true);
+        _host.Step();
+        _host.Input.SetGamepadButton(pad, false);
+        _host.Step();
+    }
+
+    // Down and up over the middle of the button, in window pixels.
+    private void Click(Button button)
+    {
+        var canvas = EngineObject.FindObjectOfType<MainMenuSceneScript>()!.GetComponent<Canvas>()!;
+        var r = button.rectTransform.canvasRect;
+        _host.Input.mousePosition = canvas.CanvasToScreen(new System.Numerics.Vector2(r.center.X, r.center.Y), _host.Engine.Screen.height);
+        _host.Step();
+        _host.Input.SetMouseButton(0, true);
+        _host.Step();
+        _host.Input.SetMouseButton(0, false);
+        _host.Step();
     }
 
     [Fact]
