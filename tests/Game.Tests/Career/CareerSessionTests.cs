@@ -65,7 +65,10 @@ public sealed class CareerSessionTests : IDisposable
             var second = MissionYard.Started(MissionType.Danage);
             secondReward = second.missionMoney;
             yard.Host.RunFor(6f);
-            Assert.True(MissionRetry.Retry());
+            yard.Input.TapKey(KeyCode.Escape);
+            yard.Host.Step(3);
+            yard.Gui.pausePanel!.btnPRetry!.onClick.Invoke();
+            Assert.Same(second, MissionsScript.cMission);
             yard.Host.RunFor(1f);
             Deliver(second);
             Assert.Equal((2, 2), (r.CurrentStreak, r.LongestStreak));
