@@ -58,6 +58,7 @@ public static class ScreenshotTour
         Scenes.AddRange(GarageTour.Scenes());
         Scenes.AddRange(WorldServicesTour.Scenes());
         Scenes.AddRange(MenuTour.Scenes());
+        Scenes.Add(CareerTour.Tour);
         Scenes.Add(SkidTour.Tour);
         Scenes.Add(ShockTour.Tour);
         Scenes.AddRange(HudStatesTour.Scenes());

@@ -5,13 +5,15 @@ using static CargoCourier.Content.UiKit;
 
 namespace CargoCourier.Content;
 
-/// <summary>The first screen: the title, Play (to the garage), Settings, the leaderboard and Quit, and the settings panel.</summary>
+/// <summary>The first screen: the title, Play (to the garage), Settings, the career record, the leaderboard and Quit, and their pages.</summary>
 public static class MainMenuScene
 {
     public const string Name = SceneNames.MainMenu;
     public const string Next = SceneNames.Garage;
 
-    public static readonly Vector2 MainSize = new(520f, 540f);
+    public static readonly Vector2 MainSize = new(520f, 610f);
+    /// <summary>The widest and tallest page with a margin: a short or narrow window shrinks the menu rather than cut a page off.</summary>
+    public static readonly Vector2 Minimum = new(CareerPanel.Size.X + 40f, CareerPanel.Size.Y + 20f);
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
 
@@ -20,6 +22,7 @@ public static class MainMenuScene
         MenuBackdrop.Build();
         GameMusic.MenuPlayer();
         var canvas = UI.CreateCanvas("Menu");
+        canvas.minimumSize = Minimum;
         var menu = canvas.gameObject.AddComponent<MainMenuSceneScript>();
 
         var card = UI.CreateImage("Main", canvas.transform, Centre, Vector2.Zero, MainSize, HudStyle.Card, ImageShape.Rounded);
@@ -29,13 +32,14 @@ public static class MainMenuScene
         var size = new Vector2(320f, 58f);
         menu.btnContinue = Button("Play", card.transform, Top, new Vector2(0f, -200f), size, TextIds.Play, HudStyle.Go, UIIcon.Play);
         menu.btnSettings = Button("Settings", card.transform, Top, new Vector2(0f, -270f), size, TextIds.Settings, HudStyle.Back, UIIcon.Gear);
-        menu.btnLb = Button("Leaderboard", card.transform, Top, new Vector2(0f, -340f), size, TextIds.Leaderboard, HudStyle.Video, UIIcon.Star);
-        menu.btnX = Button("Quit", card.transform, Top, new Vector2(0f, -410f), size, TextIds.Quit, HudStyle.Back, UIIcon.Close);
+        var careerButton = Button("Career", card.transform, Top, new Vector2(0f, -340f), size, TextIds.Career, HudStyle.Back, UIIcon.Clock);
+        menu.btnLb = Button("Leaderboard", card.transform, Top, new Vector2(0f, -410f), size, TextIds.Leaderboard, HudStyle.Video, UIIcon.Star);
+        menu.btnX = Button("Quit", card.transform, Top, new Vector2(0f, -480f), size, TextIds.Quit, HudStyle.Back, UIIcon.Close);
         menu.panelMain = card.gameObject;
         // Under the buttons: what the sign-in the leaderboard asked for is doing.
         var services = canvas.gameObject.AddComponent<MainMenuServices>();
         services.btnLb = menu.btnLb;
-        services.status = Label("ServicesStatus", card.transform, Top, new Vector2(0f, -482f), new Vector2(480f, 36f), "", HudStyle.SmallSize, TextAnchor.MiddleCenter, HudStyle.TextMuted);
+        services.status = Label("ServicesStatus", card.transform, Top, new Vector2(0f, -552f), new Vector2(480f, 36f), "", HudStyle.SmallSize, TextAnchor.MiddleCenter, HudStyle.TextMuted);
         ChineseFontNote.Create(canvas.transform);
 
         var settings = SettingsPanel.Build(canvas.transform);
@@ -57,5 +61,10 @@ public static class MainMenuScene
         menu.btnBindingsBack = bindings.back;
         menu.bindingsFirst = bindings.first;
         bindings.panel.SetActive(false);
+
+        var career = canvas.gameObject.AddComponent<CareerPage>();
+        career.btnOpen = careerButton;
+        career.panelMain = card.gameObject;
+        CareerPanel.Build(canvas.transform, career).panel.SetActive(false);
     }
 }

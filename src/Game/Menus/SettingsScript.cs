@@ -147,6 +147,8 @@ public sealed class SettingsScript : Behaviour
         int display = GameLocalization.LoadCGL();
         var desktop = MySettingsSaver.Keep();
         MyGameSaver.NewGame();
+        // A new game is a fresh career too.
+        CareerStore.Current.Clear();
         GameLocalization.SavedCGL(display);
         MySettingsSaver.Restore(desktop);
         SetSettings();

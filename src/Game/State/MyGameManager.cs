@@ -62,6 +62,7 @@ public sealed class MyGameManager : Behaviour
     protected override void OnEnable()
     {
         if (garageSettings is not null) Instantiate(garageSettings);
+        if (GetComponent<CareerTracker>() == null) gameObject.AddComponent<CareerTracker>();
 
         var existing = FindObjectOfType<PlayerCar>();
         if (existing != null)

@@ -242,4 +242,22 @@ public static class TextIds
 
     /// <summary>The failure and pause panels' button that starts the same mission again from its start.</summary>
     public const int Retry = 223;
+
+    // The career record page from the main menu; its distances read in km or miles, its bands in metres or yards,
+    // and the three spends sit under the Money heading beside what deliveries earned.
+    public const int Career = 226;
+    public const int CareerDeliveries = 227;
+    public const int CareerFailures = 228;
+    public const int CareerEarned = 229;
+    public const int CareerSpentCollisions = 230;
+    public const int CareerSpentFuel = 231;
+    public const int CareerSpentReturns = 232;
+    public const int CareerDistance = 233;
+    public const int CareerBestTimes = 234;
+    public const int CareerStreak = 235;
+    public const int CareerStreakNote = 236;
+    public const int UnitKm = 237;
+    public const int UnitMiles = 238;
+    public const int UnitYards = 239;
+    public const int CareerMoney = 240;
 }

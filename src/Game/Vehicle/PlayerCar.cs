@@ -93,7 +93,8 @@ public sealed class PlayerCar : Behaviour, ICollisionReport
     {
         if (getDamage) return;
         int loss = (int)(damageFactor * a);
-        float money = MyGameSaver.PlayerMoney - loss;
+        float before = MyGameSaver.PlayerMoney;
+        float money = before - loss;
         MyGameSaver.PlayerMoney = money;
         var gui = MyGUIManager.myGuiManager;
         gui?.SetMM(-loss);
@@ -108,6 +109,8 @@ public sealed class PlayerCar : Behaviour, ICollisionReport
             else if (MissionsScript.HasHealth(t) && mission.cargoHealth - a <= 0f) money = 1f;
             MyGameSaver.PlayerMoney = money;
         }
+        // Before the mission hears of the hit: a hit that fails it still happened on the way.
+        GameState.Current.RaiseMoneySpent(MoneySpend.Collision, before - money);
         gui?.SetPlayerMoney();
         if (money < 0f) gui?.ShowNoM();
         if (cargoDamage) MissionsScript.cMission?.SetCargoDamage((int)a);

@@ -72,6 +72,7 @@ public sealed class FuelStation : Behaviour
     {
         if (price > MyGameSaver.PlayerMoney) return;
         MyGameSaver.PlayerMoney -= price;
+        GameState.Current.RaiseMoneySpent(MoneySpend.Fuel, price);
         var gui = MyGUIManager.myGuiManager;
         gui?.SetPlayerMoney();
         gui?.btnFCancel?.onClick.Invoke();

@@ -44,6 +44,7 @@ public sealed class DonePanel : HudPanel
             if (label != null) label!.text = prefix + v.ToString("n0", NumberFormats.Current);
         }).SetUpdate(true).SetTarget(this);
         MyGameSaver.PlayerMoney += reward;
+        GameState.Current.RaiseMoneyEarned(reward);
         if (btnMDAds != null) btnMDAds!.interactable = false;
         gui?.SetPlayerMoney();
     }

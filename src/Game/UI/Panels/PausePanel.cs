@@ -76,6 +76,7 @@ public sealed class PausePanel : HudPanel
         OnResume();
         PlayerCar.playerCar?.ToBase();
         MyGameSaver.PlayerMoney -= ToBasePrice;
+        GameState.Current.RaiseMoneySpent(MoneySpend.ReturnToBase, ToBasePrice);
         gui?.SetPlayerMoney();
     }
 

@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Text.Json;
+using CargoCourier.Engine;
+using CargoCourier.Platform;
+
+namespace CargoCourier.Game;
+
+/// <summary>
+/// Keeps the <see cref="CareerRecord"/> in one JSON file of the data folder, beside the preferences.
+/// Each change is written at once, atomically (a crash leaves the old record or the new one). A file
+/// that is not a record is kept aside under a numbered name with a log line and the career starts
+/// empty; a file that exists but cannot be opened is never written over, nor is the folder of another
+/// copy of the game. No exception leaves it.
+/// </summary>
+public sealed class CareerStore
+{
+    public const string FileName = "career.json";
+    /// <summary>Far above any record (a few hundred bytes); a bigger file is not a record.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+    public const int MaxAsideCopies = 5;
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    private readonly EngineLog? _log;
+    private bool _failing;
+
+    public string FilePath { get; }
+    public CareerRecord Record { get; private set; } = new();
+    /// <summary>False when this run keeps its record in memory only (another copy owns the folder, or the file is out of reach).</summary>
+    public bool SavingEnabled { get; private set; } = true;
+
+    /// <summary>Moves the written temporary file over the real one; tests swap it to play a crash or a full disk.</summary>
+    public Action<string, string>? ReplaceFile { get; set; }
+
+    /// <summary>The record of the running engine, loaded on first use.</summary>
+    public static CareerStore Current
+    {
+        get
+        {
+            var state = GameState.Current;
+            return state.careerStore ??= Open(GameEngine.Current);
+        }
+    }
+
+    public static CareerStore Open(GameEngine engine) =>
+        new(Path.Combine(engine.Platform.dataDirectory, FileName), engine.Log, engine.DataLock.State == DataFolderLockState.HeldByAnotherCopy);
+
+    public CareerStore(string filePath, EngineLog? log, bool anotherCopyRunning = false)
+    {
+        FilePath = filePath;
+        _log = log;
+        if (anotherCopyRunning)
+        {
+            SavingEnabled = false;
+            _log?.Write(LogLevel.Warning, $"Career record: another copy of the game is using {Path.GetDirectoryName(filePath)}; this one reads the record and does not write it");
+        }
+        try
+        {
+            Load();
+        }
+        catch (Exception ex)
+        {
+            Record = new CareerRecord();
+            SavingEnabled = false;
+            _log?.Write(LogLevel.Error, $"Career record {FilePath} could not be loaded ({ex.Message}); keeping this run's record in memory only");
+        }
+    }
+
+    private void Load()
+    {
+        // A temporary file left by a crash before its rename holds a write that never happened.
+        if (SavingEnabled) TryDelete(FilePath + ".tmp");
+        if (!File.Exists(FilePath)) return;
+        byte[] bytes;
+        try
+        {
+            long length = new FileInfo(FilePath).Length;
+            if (length > MaxFileBytes)
+            {
+                KeepAside($"it is {length} bytes, far more than a record");
+                return;
+            }
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The record may be perfectly good and only out of reach: never write over it.
+            SavingEnabled = false;
+            _log?.Write(LogLevel.Error, $"Career record {FilePath} could not be opened ({ex.Message}); it is left untouched and this run keeps its record in memory only");
+            return;
+        }
+        CareerRecord? read;
+        try
+        {
+            read = JsonSerializer.Deserialize<CareerRecord>(bytes, Json);
+        }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            KeepAside(ex.Message);
+            return;
+        }
+        string? problem = read is null ? "it is empty" : read.Problem();
+        if (problem is not null)
+        {
+            KeepAside(problem);
+            return;
+        }
+        Record = read!;
+    }
+
+    /// <summary>Writes the record now; false (with one log line while it keeps failing) when the disk refused.</summary>
+    public bool Save()
+    {
+        if (!SavingEnabled) return false;
+        try
+        {
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Record, Json), ReplaceFile);
+        }
+        catch (Exception ex)
+        {
+            if (!_failing) _log?.Write(LogLevel.Error, $"Career record could not be saved to {FilePath}: {ex.Message}; trying again at the next change");
+            _failing = true;
+            TryDelete(FilePath + ".tmp");
+            return false;
+        }
+        if (_failing) _log?.Write(LogLevel.Info, $"Career record is saved to {FilePath} again");
+        _failing = false;
+        return true;
+    }
+
+    /// <summary>A fresh career: the record is emptied and written.</summary>
+    public void Clear()
+    {
+        Record = new CareerRecord();
+        Save();
+        _log?.Write(LogLevel.Info, "Career record cleared for a new game");
+    }
+
+    // ---------------------------------------------------------------- a file that is not a record
+
+    private void KeepAside(string reason)
+    {
+        Record = new CareerRecord();
+        if (!SavingEnabled)
+        {
+            _log?.Write(LogLevel.Warning, $"Career record {FilePath} is unreadable ({reason}); left as it is");
+            return;
+        }
+        string aside = NextAsideName();
+        try
+        {
+            File.Move(FilePath, aside);
+            _log?.Write(LogLevel.Warning, $"Career record {FilePath} is unreadable ({reason}); moved it to {aside} and started a fresh record");
+            DropOldAsideCopies();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Saving now would overwrite the only copy of what the player had.
+            SavingEnabled = false;
+            _log?.Write(LogLevel.Error, $"Career record {FilePath} is unreadable ({reason}) and could not be kept aside ({ex.Message}); keeping this run's record in memory only");
+        }
+    }
+
+    private string AsidePrefix => FilePath + AtomicFile.CorruptSuffix + ".";
+
+    private string NextAsideName()
+    {
+        int next = 1;
+        foreach (var (n, _) in AsideCopies()) next = Math.Max(next, n + 1);
+        return AsidePrefix + next.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private List<(int n, string path)> AsideCopies()
+    {
+        var found = new List<(int, string)>();
+        var dir = Path.GetDirectoryName(FilePath);
+        if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return found;
+        var prefix = Path.GetFileName(AsidePrefix);
+        foreach (var path in Directory.EnumerateFiles(dir, prefix + "*"))
+        {
+            var tail = Path.GetFileName(path).AsSpan(prefix.Length);
+            if (int.TryParse(tail, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) found.Add((n, path));
+        }
+        found.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
+        return found;
+    }
+
+    private void DropOldAsideCopies()
+    {
+        var copies = AsideCopies();
+        for (int i = 0; i < copies.Count - MaxAsideCopies; i++) TryDelete(copies[i].path);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+}
