@@ -70,6 +70,31 @@ public abstract class Collider : Behaviour
     /// <summary>The shape placed at <paramref name="offset"/> and turned by <paramref name="turn"/> in its body's frame.</summary>
     internal Jitter2.Collision.Shapes.RigidBodyShape? CreateShape(Vector3 scale, Vector3 offset, Quaternion turn)
     {
+        // A pooled car is put back and handed out many times a minute; its colliders keep the shapes they
+        // made last time (one for the mass probe, one on the body) and hand them out again while nothing
+        // about them changed and no body holds them.
+        var key = new ShapeKey(scale, offset, turn, _shapeVersion);
+        if (_shapeA is not null && _keyA == key && _shapeA.RigidBody is null) return _shapeA;
+        if (_shapeB is not null && _keyB == key && _shapeB.RigidBody is null) return _shapeB;
+        var made = MakeShape(scale, offset, turn);
+        if (made is null) return null;
+        // A slot whose shape sits on a body stays as it is; of two free ones, the older goes.
+        bool freeA = _shapeA is null || _shapeA.RigidBody is null;
+        bool freeB = _shapeB is null || _shapeB.RigidBody is null;
+        if (freeA && freeB ? _nextSlotB : !freeA) { _shapeB = made; _keyB = key; _nextSlotB = false; }
+        else { _shapeA = made; _keyA = key; _nextSlotB = true; }
+        return made;
+    }
+
+    private readonly record struct ShapeKey(Vector3 Scale, Vector3 Offset, Quaternion Turn, int Version);
+
+    private Jitter2.Collision.Shapes.RigidBodyShape? _shapeA, _shapeB;
+    private ShapeKey _keyA, _keyB;
+    private bool _nextSlotB;
+    private int _shapeVersion;
+
+    private Jitter2.Collision.Shapes.RigidBodyShape? MakeShape(Vector3 scale, Vector3 offset, Quaternion turn)
+    {
         var t = offset + Vector3.Transform(_center * scale, turn);
         bool plain = t.LengthSquared() < 1e-12f && MathF.Abs(MathF.Abs(turn.W) - 1f) < 1e-7f;
         var b = CreateBaseShape(scale, plain);
@@ -84,6 +109,7 @@ public abstract class Collider : Behaviour
 
     protected void Changed()
     {
+        _shapeVersion++;
         if (Awakened) PhysicsWorld.Of(GameEngine.Current).ColliderChanged(this);
     }
 

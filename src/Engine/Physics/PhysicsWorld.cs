@@ -261,13 +261,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if (rb.Body is null)
         {
-            rb.CreateBody(World);
-            HookCollisions(rb.Body!);
+            // A kept body still has its collision handlers.
+            if (rb.CreateBody(World)) HookCollisions(rb.Body!);
         }
         var body = rb.Body!;
         ForgetShapes(body);
         PurgeContacts(body);
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // One at a time: clearing them all at once builds a set of their ids on every call.
+        for (int i = body.Shapes.Count - 1; i >= 0; i--) body.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
         for (int i = 0; i < rb.Colliders.Count; i++) if (rb.Colliders[i].Owner == rb) rb.Colliders[i].Shape = null;
         rb.Colliders.Clear();
         rb.Wheels.Clear();

@@ -237,9 +237,22 @@ public sealed class Rigidbody : Behaviour
 
     protected internal override void OnDisable() => World?.RemoveBody(this);
 
-    internal void CreateBody(Jitter2.World world)
+    // The library body of a disabled component, kept out of play (no shapes, static) so that enabling it
+    // again, as a pool does with every traffic car it hands out, makes no new one.
+    private RigidBody? _parkedBody;
+
+    /// <summary>Gives the component its library body; true when the body is new (not one kept from before).</summary>
+    internal bool CreateBody(Jitter2.World world)
     {
-        Body = world.CreateRigidBody();
+        bool fresh = _parkedBody is null || _parkedBody.World != world;
+        if (fresh) Body = world.CreateRigidBody();
+        else
+        {
+            Body = _parkedBody!;
+            Body.Force = JVector.Zero;
+            Body.Torque = JVector.Zero;
+        }
+        _parkedBody = null;
         Body.Tag = this;
         Body.Friction = _friction;
         Body.Restitution = _bounciness;
@@ -249,6 +262,8 @@ public sealed class Rigidbody : Behaviour
         Body.Velocity = (JVector)_pendingVelocity;
         Body.AngularVelocity = (JVector)_pendingAngular;
         _pendingVelocity = _pendingAngular = Vector3.Zero;
+        if (!fresh) Body.SetActivationState(true);
+        return fresh;
     }
 
     internal void ForgetBody()
@@ -257,9 +272,27 @@ public sealed class Rigidbody : Behaviour
         // Read before removing: the library frees a removed body's state, and reading it then throws.
         _pendingVelocity = (Vector3)Body.Velocity - DriveVelocity;
         _pendingAngular = (Vector3)Body.AngularVelocity - DriveAngular;
-        Body.World.Remove(Body);
+        var body = Body;
         Body = null;
         DriveVelocity = DriveAngular = Vector3.Zero;
+        // A body held by a joint leaves the world, so the joint goes with it, as it always did.
+        if (body.Constraints.Count > 0)
+        {
+            body.World.Remove(body);
+            return;
+        }
+        for (int i = body.Shapes.Count - 1; i >= 0; i--) body.RemoveShape(body.Shapes[i], MassInertiaUpdateMode.Preserve);
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        body.MotionType = MotionType.Static;
+        _parkedBody = body;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_parkedBody is null) return;
+        if (_parkedBody.World is { } world) world.Remove(_parkedBody);
+        _parkedBody = null;
     }
 
     private void ApplyMotionType()

@@ -21,6 +21,32 @@ public class EventTests
     }
 
     [Fact]
+    public void A_body_handed_out_again_and_again_hears_each_landing_once_and_makes_nothing_new()
+    {
+        using var f = new PhysicsFixture();
+        PhysicsFixture.Ground();
+        var box = PhysicsFixture.Box("box", new Vector3(0, 2f, 0));
+        var landings = box.gameObject.AddComponent<LandingCounter>();
+        void Drop(int cycle)
+        {
+            box.gameObject.SetActive(false);
+            box.transform.position = new Vector3(cycle % 5, 2f, 0);
+            box.gameObject.SetActive(true);
+            f.Steps(60);
+        }
+        f.Steps(60);
+        Drop(0); // the first reuse may still size lists
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 20; i++) Drop(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(22, landings.enters);
+        Assert.InRange(box.transform.position.Y, 0.45f, 0.55f);
+        // A new library body with fresh shapes was about 900 B a time; the library's island book-keeping
+        // on waking a kept body is what is left.
+        Assert.True(allocated < 20 * 400, $"20 reuses allocated {allocated} B");
+    }
+
+    [Fact]
     public void A_compound_body_reports_one_enter_per_touching_body_and_its_child_collider_object_hears_it_too()
     {
         using var f = new PhysicsFixture();
@@ -141,4 +167,11 @@ public class EventTests
         Assert.True(car.transform.position.Z > 10f + walked + 1f, $"car at {car.transform.position.Z}, walked {walked}");
         Assert.InRange(carRec.lastImpactSpeed, 6f, 13f);
     }
+}
+
+/// <summary>Counts collision enters without making anything, so allocation around it is the engine's own.</summary>
+internal sealed class LandingCounter : Behaviour
+{
+    public int enters;
+    protected override void OnCollisionEnter(Collision c) => enters++;
 }
