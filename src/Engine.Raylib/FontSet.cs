@@ -135,6 +135,9 @@ public sealed unsafe class FontSet : IGlyphAdvance, IDisposable
         return false;
     }
 
+    /// <summary>The atlas that draws a character at a pixel size, or null when none has it yet.</summary>
+    public Face? FaceFor(int codepoint, float pixelSize) => Find(For(pixelSize), codepoint, out var face, out _) ? face : null;
+
     /// <summary>Horizontal advance of one character at a pixel size.</summary>
     public float Advance(int cp, float pixelSize)
     {

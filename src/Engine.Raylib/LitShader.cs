@@ -6,7 +6,7 @@ namespace CargoCourier.Engine.Raylib;
 /// <summary>
 /// The world's one shader: a sun with a shadow map (bilinear percentage-closer filtered), ambient light, squared
 /// exponential fog and vertex colours times the material colour. The instanced variant reads each
-/// copy's matrix from a vertex attribute.
+/// copy's matrix from a vertex attribute, with the copy's own colour in its bottom row.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -19,15 +19,20 @@ uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
 out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor;
 void main(){
 #ifdef INSTANCED
-  vec4 wp = instanceTransform*vec4(vertexPosition,1.0);
-  fragNormal = normalize(transpose(inverse(mat3(instanceTransform)))*vertexNormal);
+  // The bottom row of a copy's matrix carries its own colour (an affine matrix has 0 0 0 1 there).
+  mat4 model = instanceTransform;
+  vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
+  model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0;
+  vec4 wp = model*vec4(vertexPosition,1.0);
+  fragNormal = normalize(transpose(inverse(mat3(model)))*vertexNormal);
   gl_Position = mvp*wp;
+  fragPos = wp.xyz; fragColor = vertexColor*vec4(tint,1.0);
 #else
   vec4 wp = matModel*vec4(vertexPosition,1.0);
   fragNormal = normalize(mat3(matNormal)*vertexNormal);
   gl_Position = mvp*vec4(vertexPosition,1.0);
-#endif
   fragPos = wp.xyz; fragColor = vertexColor;
+#endif
 }";
 
     private const string Fragment = @"#version 330

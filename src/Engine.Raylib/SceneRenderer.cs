@@ -17,6 +17,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         public Mesh mesh;
         public int sub;
         public Material material;
+        public Color tint;         // the renderer's own colour for this slot, times the material's
         public Matrix4x4 matrix;   // Raylib's layout and space
         public Vector3 center;     // engine space, for culling
         public float radius;
@@ -184,6 +185,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 it.mesh = mesh;
                 it.sub = s;
                 it.material = mats[Math.Min(s, mats.Length - 1)];
+                it.tint = r.GetCopyColor(s);
                 it.matrix = RaylibSpace.World(world);
                 it.center = b.center;
                 it.radius = b.extents.Length();
@@ -363,7 +365,16 @@ public sealed unsafe class SceneRenderer : IDisposable
                 ref var it = ref _items[k];
                 if (!Wanted(it, mask, shadowPass, _fit, cull, useCull)) continue;
                 if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
-                _instances[n++] = it.matrix;
+                _instances[n] = it.matrix;
+                // Copies differ only in colour: it rides in the matrix's unused bottom row, which
+                // the instanced shader reads and clears. The sun's pass sends plain matrices.
+                if (!shadowPass)
+                {
+                    _instances[n].M41 = it.tint.r;
+                    _instances[n].M42 = it.tint.g;
+                    _instances[n].M43 = it.tint.b;
+                }
+                n++;
             }
             if (n == 0) return;
             if (shadowPass)
@@ -372,7 +383,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 drawCalls++;
                 return;
             }
-            Apply(_instanced, ref _matInstanced, mat);
+            Apply(_instanced, ref _matInstanced, mat, Color.white);
             fixed (Matrix4x4* p = _instances) DrawMeshInstanced(part, _matInstanced, p, n);
             drawCalls++;
             return;
@@ -384,7 +395,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (shadowPass) DrawMesh(part, _matDepth, it.matrix);
             else
             {
-                Apply(_static, ref _matStatic, mat);
+                Apply(_static, ref _matStatic, mat, it.tint);
                 DrawMesh(part, _matStatic, it.matrix);
             }
             drawCalls++;
@@ -398,9 +409,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         return !useCull || cull.Visible(it.center, it.radius);
     }
 
-    private void Apply(LitShader s, ref Raylib_cs.Material m, Material mat)
+    private void Apply(LitShader s, ref Raylib_cs.Material m, Material mat, Color tint)
     {
-        m.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(mat.color);
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(mat.color * new Color(tint.r, tint.g, tint.b));
         var e = RaylibSpace.Vec3(mat.emissionColor);
         SetShaderValue(s.Shader, s.Emission, e, ShaderUniformDataType.Vec3);
         SetShaderValue(s.Shader, s.Unlit, mat.unlit ? 1 : 0, ShaderUniformDataType.Int);

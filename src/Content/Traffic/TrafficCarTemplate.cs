@@ -11,8 +11,19 @@ namespace CargoCourier.Content;
 /// </summary>
 public static class TrafficCarTemplate
 {
-    /// <summary>The paint every traffic car starts from; each car tints its own copy.</summary>
-    public static readonly Material Paint = new("TrafficPaint") { color = new Color(0.7f, 0.7f, 0.72f) };
+    /// <summary>
+    /// The paint all traffic shares. It is white because each car lays its own colour over it per
+    /// copy (<see cref="Renderer.SetCopyColor"/>), so cars of one kind are drawn in one go.
+    /// </summary>
+    public static readonly Material Paint = new("TrafficPaint");
+
+    /// <summary>
+    /// Every kind's wheels are these two meshes scaled to size, so all the tyres in town are two
+    /// draws. They are modelled at the hatchback's size, the commonest car.
+    /// </summary>
+    private const float WheelRadius = 0.3f, WheelWidth = 0.22f;
+    private static readonly Lazy<Mesh> WheelLeft = new(() => TruckParts.Wheel(WheelRadius, WheelWidth, -1f));
+    private static readonly Lazy<Mesh> WheelRight = new(() => TruckParts.Wheel(WheelRadius, WheelWidth, 1f));
 
     /// <summary>
     /// How close a car must come to its waypoint and how fast it turns toward the next one. Curve
@@ -23,7 +34,7 @@ public static class TrafficCarTemplate
 
     private sealed class Art
     {
-        public required Mesh body, wheelLeft, wheelRight;
+        public required Mesh body;
     }
 
     private static readonly Dictionary<string, Art> Arts = new();
@@ -33,13 +44,7 @@ public static class TrafficCarTemplate
         lock (Arts)
         {
             if (Arts.TryGetValue(s.name, out var a)) return a;
-            float width = s.kind is TrafficCarKind.Lorry or TrafficCarKind.Bus ? 0.3f : 0.22f;
-            a = new Art
-            {
-                body = TrafficCarShell.Build(s),
-                wheelLeft = TruckParts.Wheel(s.wheelRadius, width, -1f),
-                wheelRight = TruckParts.Wheel(s.wheelRadius, width, 1f),
-            };
+            a = new Art { body = TrafficCarShell.Build(s) };
             Arts[s.name] = a;
             return a;
         }
@@ -71,12 +76,14 @@ public static class TrafficCarTemplate
         float x = s.halfWidth - (s.kind is TrafficCarKind.Lorry or TrafficCarKind.Bus ? 0.2f : 0.15f);
         // A hair above the road surface, so the tyres meet the asphalt rather than dip into it.
         float y = s.wheelRadius + 0.03f;
+        float width = s.kind is TrafficCarKind.Lorry or TrafficCarKind.Bus ? 0.3f : 0.22f;
+        var size = new Vector3(width / WheelWidth, s.wheelRadius / WheelRadius, s.wheelRadius / WheelRadius);
         var wheels = new[]
         {
-            TruckTemplate.Visual(root, "WheelFL", art.wheelLeft, new Vector3(-x, y, s.frontAxleZ), TruckMaterials.Trim).transform,
-            TruckTemplate.Visual(root, "WheelFR", art.wheelRight, new Vector3(x, y, s.frontAxleZ), TruckMaterials.Trim).transform,
-            TruckTemplate.Visual(root, "WheelRL", art.wheelLeft, new Vector3(-x, y, s.rearAxleZ), TruckMaterials.Trim).transform,
-            TruckTemplate.Visual(root, "WheelRR", art.wheelRight, new Vector3(x, y, s.rearAxleZ), TruckMaterials.Trim).transform,
+            Wheel(root, "WheelFL", WheelLeft.Value, new Vector3(-x, y, s.frontAxleZ), size),
+            Wheel(root, "WheelFR", WheelRight.Value, new Vector3(x, y, s.frontAxleZ), size),
+            Wheel(root, "WheelRL", WheelLeft.Value, new Vector3(-x, y, s.rearAxleZ), size),
+            Wheel(root, "WheelRR", WheelRight.Value, new Vector3(x, y, s.rearAxleZ), size),
         };
 
         var despawner = new GameObject("Despawner");
@@ -93,6 +100,13 @@ public static class TrafficCarTemplate
         driver.wheelSpin = 180f / (MathF.PI * s.wheelRadius);
 
         Tag(root.transform);
+    }
+
+    private static Transform Wheel(GameObject root, string name, Mesh mesh, Vector3 at, Vector3 size)
+    {
+        var t = TruckTemplate.Visual(root, name, mesh, at, TruckMaterials.Trim).transform;
+        t.localScale = size;
+        return t;
     }
 
     private static void Tag(Transform t)

@@ -8,13 +8,14 @@ namespace CargoCourier.Engine.Raylib.Benchmarks;
 /// <summary>
 /// Frame cost of the window host on a street of 2,000 static boxes and 50 moving ones at 1280×720,
 /// against a bare Raylib loop that draws the same merged meshes with the same shader and shadow map;
-/// and of 200 UI panels with text. Needs a display (Xvfb will do).
+/// and of 200 UI panels with text against a bare Raylib loop drawing the same quads and glyphs.
+/// Needs a display (Xvfb will do).
 /// </summary>
 public static class RendererBenchmark
 {
     public sealed record Result(
         double oursMs, double bareMs, int drawCalls, int bareDrawCalls, double allocBytesPerFrame,
-        double uiMs, int uiGraphics, double emptyMs, double uiAllocBytesPerFrame);
+        double uiMs, int uiGraphics, double emptyMs, double uiAllocBytesPerFrame, double uiBareMs);
 
     private const int Static = 2000, Movers = 50, Warmup = 60, Frames = 240;
 
@@ -43,18 +44,21 @@ public static class RendererBenchmark
         var roots = new List<GameObject>();
         foreach (var go in engine.AllObjects) if (go.IsAlive && go.transform.parent is null) roots.Add(go);
         foreach (var go in roots) EngineObject.DestroyImmediate(go);
-        var empty = Measure(host);
-        int graphics = BuildPanels(200);
+        var empty = Measure(host, new List<double>(Frames));
+        var canvas = BuildPanels(200);
         for (int i = 0; i < Warmup; i++) host.Step();
+        // The list of times is made before counting, so the count is the frames' alone.
+        var ui = new List<double>(Frames);
         long uiAlloc0 = GC.GetAllocatedBytesForCurrentThread();
-        var ui = Measure(host);
+        Measure(host, ui);
         double uiAlloc = (double)(GC.GetAllocatedBytesForCurrentThread() - uiAlloc0) / Frames;
-        return new Result(Median(ours), Median(bare), calls, bareCalls, alloc, Median(ui), host.UI.graphicsDrawn, Median(empty), uiAlloc);
+        int graphics = host.UI.graphicsDrawn;
+        var uiBare = BareUiLoop.Run(canvas, host.Fonts, Warmup, Frames);
+        return new Result(Median(ours), Median(bare), calls, bareCalls, alloc, Median(ui), graphics, Median(empty), uiAlloc, Median(uiBare));
     }
 
-    private static List<double> Measure(WindowHost host)
+    private static List<double> Measure(WindowHost host, List<double> list)
     {
-        var list = new List<double>(Frames);
         for (int i = 0; i < Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -219,10 +223,10 @@ public static class RendererBenchmark
         return list;
     }
 
-    private static int BuildPanels(int count)
+    private static Canvas BuildPanels(int count)
     {
         var canvas = new GameObject("Canvas", new RectTransform());
-        canvas.AddComponent<Canvas>();
+        var component = canvas.AddComponent<Canvas>();
         var rng = new Random(5);
         string[] texts = { "Deliver the cargo", "Доставьте груз", "运送货物", "T$ 12,345", "Fuel 75 %" };
         foreach (var t in texts) TextGlyphs.Register(t);
@@ -243,6 +247,6 @@ public static class RendererBenchmark
             text.fontSize = 20;
             text.alignment = TextAnchor.MiddleCenter;
         }
-        return count * 2;
+        return component;
     }
 }

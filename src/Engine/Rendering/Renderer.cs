@@ -5,7 +5,7 @@ namespace CargoCourier.Engine;
 /// gives this renderer its own copies, so recolouring one truck leaves the others alone; the shared
 /// ones stay shared.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract partial class Renderer : Behaviour
 {
     private static readonly Material DefaultMaterial = new("Default");
     private Material[] _shared = { DefaultMaterial };

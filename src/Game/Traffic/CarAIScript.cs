@@ -80,10 +80,10 @@ public sealed class CarAIScript : Behaviour
     private void Paint()
     {
         if (colorBody == null) return;
-        var mats = colorBody!.materials;
-        if ((uint)materialNumber >= (uint)mats.Length) return;
+        if ((uint)materialNumber >= (uint)colorBody!.sharedMaterials.Length) return;
         var rng = GameState.Current.trafficRandom;
-        mats[materialNumber].color = new Color(rng.NextSingle(), rng.NextSingle(), rng.NextSingle(), 1f);
+        // The car's own colour rides on the shared paint, so every car of a kind still draws together.
+        colorBody.SetCopyColor(materialNumber, new Color(rng.NextSingle(), rng.NextSingle(), rng.NextSingle(), 1f));
     }
 
     /// <summary>Set-up after a spawner has placed the car and told it its path and waypoint.</summary>

@@ -1,0 +1,115 @@
+using System.Numerics;
+using CargoCourier.Content;
+using CargoCourier.Engine;
+using CargoCourier.Game;
+using CargoCourier.Game.Tests.Support;
+
+namespace CargoCourier.Game.Tests.Traffic;
+
+/// <summary>
+/// What the traffic hands the renderer: copies that share meshes and materials are drawn in one go,
+/// so the number of distinct (mesh, sub-mesh, material) groups is what a view of traffic costs.
+/// </summary>
+public class TrafficDrawTests : IDisposable
+{
+    private readonly TruckYard _yard = new(extra: BuildRoad);
+
+    public void Dispose() => _yard.Dispose();
+
+    private static void BuildRoad()
+    {
+        var lane = new GameObject("TestLane");
+        for (int i = 0; i < 80; i++)
+        {
+            var wp = new GameObject("wp" + i);
+            wp.transform.SetParent(lane.transform, false);
+            wp.transform.SetPositionAndRotation(new Vector3(40f, 0f, -300f + i * 8f), Quaternion.Identity);
+        }
+        lane.AddComponent<WaypointPath>();
+    }
+
+    private static List<CarAIScript> PlaceCars(int perKind)
+    {
+        MyGameManager.myGameManager!.despawnDistance = 1e6f;
+        var lane = EngineObject.FindObjectOfType<WaypointPath>()!;
+        var cars = new List<CarAIScript>();
+        int wp = 2;
+        for (int n = 0; n < perKind; n++)
+            foreach (var kind in TrafficCatalog.Kinds)
+            {
+                cars.Add(TrafficWorld.Place(kind, lane, wp));
+                wp += 2;
+            }
+        return cars;
+    }
+
+    private static HashSet<(Mesh, int, Material)> Groups(IEnumerable<CarAIScript> cars)
+    {
+        var set = new HashSet<(Mesh, int, Material)>();
+        foreach (var car in cars)
+            foreach (var r in car.GetComponentsInChildren<MeshRenderer>())
+            {
+                var mesh = r.filter!.sharedMesh!;
+                var mats = r.sharedMaterials;
+                for (int s = 0; s < mesh.subMeshCount; s++) set.Add((mesh, s, mats[Math.Min(s, mats.Length - 1)]));
+            }
+        return set;
+    }
+
+    [Fact]
+    public void More_cars_of_the_same_kinds_add_no_draws_and_all_kinds_share_their_wheels()
+    {
+        var one = PlaceCars(1);
+        _yard.Host.Step();
+        var alone = Groups(one);
+        var all = PlaceCars(3);
+        all.AddRange(one);
+        _yard.Host.Step();
+
+        Assert.Equal(alone.Count, Groups(all).Count);
+        // Four body slots per kind, and one left and one right wheel for the whole town.
+        Assert.Equal(TrafficCatalog.Kinds.Count * TruckMaterials.SlotCount + 2, alone.Count);
+    }
+
+    [Fact]
+    public void Each_car_has_its_own_paint_colour_over_one_shared_paint_and_a_fresh_one_when_it_comes_back()
+    {
+        var cars = PlaceCars(2);
+        _yard.Host.Step();
+        var colours = new HashSet<Color>();
+        foreach (var car in cars)
+        {
+            var body = car.colorBody!;
+            Assert.Same(TrafficCarTemplate.Paint, body.sharedMaterials[car.materialNumber]);
+            colours.Add(body.GetCopyColor(car.materialNumber));
+        }
+        Assert.Equal(cars.Count, colours.Count);
+        Assert.DoesNotContain(Color.white, colours);
+
+        var first = cars[0];
+        var before = first.colorBody!.GetCopyColor(first.materialNumber);
+        MySpawnManager.Despawn(first.gameObject);
+        _yard.Host.Step();
+        var again = TrafficWorld.Place(TrafficCatalog.Kinds[0], EngineObject.FindObjectOfType<WaypointPath>()!, 60);
+        Assert.Same(first, again);
+        Assert.NotEqual(before, again.colorBody!.GetCopyColor(again.materialNumber));
+        Assert.Same(TrafficCarTemplate.Paint, again.colorBody!.sharedMaterials[again.materialNumber]);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Shared_wheels_are_scaled_to_each_kinds_tyre_size(int kind)
+    {
+        var model = TrafficCatalog.Models[kind];
+        var car = TrafficWorld.Place(TrafficCatalog.Kinds[kind], EngineObject.FindObjectOfType<WaypointPath>()!, 4);
+        foreach (var wheel in car.cWheels)
+        {
+            var bounds = wheel.GetComponent<MeshRenderer>()!.bounds;
+            // The tyre stands as tall as its kind's diameter (a few per cent less across the flats
+            // of its polygon), whatever size the shared mesh was modelled at.
+            Assert.InRange(bounds.size.Y, model.wheelRadius * 2f * 0.95f, model.wheelRadius * 2f * 1.02f);
+        }
+    }
+}
