@@ -28,6 +28,8 @@ public class WorkerThreadTests
             paid++;
         });
         PumpUntil(yard.Host, () => paid > 0);
+        // The game's own handler may post the payout before the worker reaches this test's handler.
+        SpinWait.SpinUntil(() => Volatile.Read(ref raisedOn) != -1, TimeSpan.FromSeconds(10));
 
         Assert.NotEqual(-1, raisedOn);
         Assert.NotEqual(main, raisedOn);
