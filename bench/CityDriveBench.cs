@@ -19,7 +19,7 @@ public sealed class CityDriveBench : IBench
 {
     public string Name => "citydrive";
 
-    private const int Rounds = 6, FramesPerTurn = 30, Settle = 8;
+    private const int Rounds = 10, FramesPerTurn = 20, Settle = 5;
     private const float TargetKmh = 30f, LookAhead = 7f;
 
     public void Run()
@@ -79,24 +79,39 @@ public sealed class CityDriveBench : IBench
 
         ShadowLevel[] levels = { ShadowLevels.Off, ShadowLevel.Low, ShadowLevel.High };
         var times = new List<double>[levels.Length];
-        for (int l = 0; l < levels.Length; l++) times[l] = new List<double>(Rounds * FramesPerTurn);
+        var ratios = new List<double>[levels.Length];
+        var turn = new List<double>(FramesPerTurn);
+        for (int l = 0; l < levels.Length; l++)
+        {
+            times[l] = new List<double>(Rounds * FramesPerTurn);
+            ratios[l] = new List<double>(Rounds);
+        }
         long alloc = 0;
         int rebuildsBefore = host.Scene.shadowRebuilds;
         float startTravelled = travelled;
         for (int round = 0; round < Rounds; round++)
+        {
+            double offTurn = 0;
             for (int l = 0; l < levels.Length; l++)
             {
                 ShadowLevels.Set(levels[l]);
                 for (int i = 0; i < Settle; i++) Step();
+                turn.Clear();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < FramesPerTurn; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
                     Step();
-                    times[l].Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    turn.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
                 alloc += GC.GetAllocatedBytesForCurrentThread() - before;
+                times[l].AddRange(turn);
+                // Against the shadows-off turn just before it: the machine's load drifts less in a second.
+                double m = Report.Median(turn);
+                if (l == 0) offTurn = m;
+                else ratios[l].Add(m / offTurn);
             }
+        }
         double off = Report.Median(times[0]);
         for (int l = 0; l < levels.Length; l++)
         {
@@ -104,6 +119,7 @@ public sealed class CityDriveBench : IBench
             string label = ShadowLevels.Label(levels[l]);
             Report.Figure($"citydrive.shadows_{label}.frame_ms", ms, "ms/frame", l == 0 ? null : off);
             Report.Figure($"citydrive.shadows_{label}.fps", 1000.0 / ms, "frames/s");
+            if (l > 0) Report.Figure($"citydrive.shadows_{label}.ratio_of_turns", Report.Median(ratios[l]), "x shadows off");
         }
         Report.Figure("citydrive.alloc_bytes_per_frame", (double)alloc / (Rounds * levels.Length * FramesPerTurn), "B/frame");
         Report.Figure("citydrive.metres_driven", travelled - startTravelled, "m");

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace CargoCourier.Engine.Raylib;
 
 /// <summary>
-/// The world's one shader: a sun with a shadow map (bilinear percentage-closer filtered), ambient light, squared
+/// The world's one shader: a sun with a shadow map (bilinear percentage-closer filtered, read four texels a fetch where the driver can gather), ambient light, squared
 /// exponential fog and vertex colours times the material colour. The instanced variant reads each
 /// copy's matrix from a vertex attribute.
 /// </summary>
@@ -31,6 +31,7 @@ void main(){
 }";
 
     private const string Fragment = @"#version 330
+#extension GL_ARB_texture_gather : enable
 in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
 uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
 uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
@@ -38,6 +39,9 @@ uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
 uniform mat4 lightVP; uniform sampler2D shadowMap; uniform int shadowsOn; uniform float shadowTexel;
 uniform int shadowTaps; uniform float shadowDistance; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
 out vec4 finalColor;
+// A filter texel's weight along one axis: the first and last slide with the look-up point, those
+// between count whole, those past the filter (a gather's spare column) not at all.
+float tapWeight(int i, float f){ return i==0 ? 1.0-f : (i==shadowTaps ? f : (i>shadowTaps ? 0.0 : 1.0)); }
 void main(){
   vec3 base = colDiffuse.rgb*fragColor.rgb;
   float alpha = colDiffuse.a*fragColor.a;
@@ -63,6 +67,21 @@ void main(){
       vec2 fr = st - cell;
       int lo = -(shadowTaps-1)/2;
       float s = 0.0;
+#ifdef GL_ARB_texture_gather
+      // One gather reads the 2x2 texels around a texel corner: a quarter of the fetches for the same
+      // texels and weights.
+      int g = (shadowTaps+2)/2;
+      for(int gy=0;gy<g;gy++){
+        vec2 wy = vec2(tapWeight(2*gy, fr.y), tapWeight(2*gy+1, fr.y));
+        for(int gx=0;gx<g;gx++){
+          vec2 wx = vec2(tapWeight(2*gx, fr.x), tapWeight(2*gx+1, fr.x));
+          vec4 d = textureGather(shadowMap, (cell+vec2(lo+2*gx+1, lo+2*gy+1))*shadowTexel);
+          // A gather returns (left, top), (right, top), (right, bottom), (left, bottom).
+          vec4 w = vec4(wx.x*wy.y, wx.y*wy.y, wx.y*wy.x, wx.x*wy.x);
+          s += dot(w, vec4(greaterThan(vec4(z), d)));
+        }
+      }
+#else
       for(int y=0;y<=shadowTaps;y++){
         float wy = y==0 ? 1.0-fr.y : (y==shadowTaps ? fr.y : 1.0);
         for(int x=0;x<=shadowTaps;x++){
@@ -71,6 +90,7 @@ void main(){
           s += (z>d) ? wx*wy : 0.0;
         }
       }
+#endif
       // Shadows thin out toward the edge of their reach rather than stopping on a line.
       float fade = smoothstep(shadowDistance*0.8, shadowDistance, dist);
       lit = 1.0 - s/float(shadowTaps*shadowTaps)*(1.0-fade);

@@ -16,12 +16,15 @@ internal static partial class RlglBlit
     private static partial void Blit(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     /// <summary>Copies one square depth buffer into another of the same size; flushes Raylib's batch first.</summary>
-    public static void Depth(uint from, uint to, int size)
+    public static void Depth(uint from, uint to, int size) => Depth(from, to, 0, 0, size, size);
+
+    /// <summary>Copies a rectangle of one depth buffer into the same place of another of its size.</summary>
+    public static void Depth(uint from, uint to, int x, int y, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        Blit(0, 0, size, size, 0, 0, size, size, DepthBufferBit);
+        Blit(x, y, width, height, x, y, width, height, DepthBufferBit);
         Rlgl.DisableFramebuffer();
     }
 }

@@ -43,6 +43,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private ShadowMap _still;
     private readonly ShadowCache _cache = new();
     private long _stillCasters;
+    private readonly ShadowDirtyTiles _dirty = new();
+    private bool _markMoving;
+    private Vector3 _sunRight, _sunUp, _sunCentre;   // the sun's map axes in Raylib's space
     private readonly int? _fixedShadowMapSize;
     private ShadowFrustum _fit;
     private ShadowProfile _profile;
@@ -273,11 +276,29 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetClipPlanes(0.01, 1000.0);
             EndTextureMode();
         }
-        // The kept city first, then whatever moves on top of it.
-        RlglBlit.Depth(_still.Target.Id, _shadow.Target.Id, _shadow.Size);
+        // The kept city first, then whatever moves on top of it: after a redraw the whole map, else
+        // only the tiles last frame's moving casters were drawn into.
+        if (redraw) RlglBlit.Depth(_still.Target.Id, _shadow.Target.Id, _shadow.Size);
+        else
+        {
+            int size = _shadow.Size, n = ShadowDirtyTiles.PerSide, cursor = 0;
+            while (_dirty.NextRun(ref cursor, out int tx, out int ty, out int tw))
+            {
+                int x0 = tx * size / n, y0 = ty * size / n;
+                RlglBlit.Depth(_still.Target.Id, _shadow.Target.Id, x0, y0, (tx + tw) * size / n - x0, (ty + 1) * size / n - y0);
+            }
+        }
+        _dirty.Clear();
         BeginTextureMode(_shadow.Target);
         var (view4, proj) = BeginSunView(lcam);
+        // Raylib's look-at: its x axis is up × (eye − target), its y axis completes the frame.
+        var back = -RaylibSpace.Point(_fit.forward);
+        _sunRight = Vector3.Normalize(Vector3.Cross(RaylibSpace.Point(_fit.up), back));
+        _sunUp = Vector3.Cross(back, _sunRight);
+        _sunCentre = RaylibSpace.Point(_fit.center);
+        _markMoving = true;
         DrawCasters(CasterKind.Moving);
+        _markMoving = false;
         EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
         EndTextureMode();
@@ -296,6 +317,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.Ortho(-_fit.halfWidth, _fit.halfWidth, -_fit.halfHeight, _fit.halfHeight, _fit.nearPlane, _fit.farPlane);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         return (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+    }
+
+    /// <summary>Notes where a moving caster lands in the sun's map, so the next frame can wipe it.</summary>
+    private void MarkMoving(in Item it)
+    {
+        var c = RaylibSpace.Point(it.center) - _sunCentre;
+        var e = it.extents;
+        // One texel of slack on every side for rasterisation.
+        float rx = MathF.Abs(_sunRight.X) * e.X + MathF.Abs(_sunRight.Y) * e.Y + MathF.Abs(_sunRight.Z) * e.Z + 2f * _fit.halfWidth / _shadow.Size;
+        float ry = MathF.Abs(_sunUp.X) * e.X + MathF.Abs(_sunUp.Y) * e.Y + MathF.Abs(_sunUp.Z) * e.Z + 2f * _fit.halfHeight / _shadow.Size;
+        float x = Vector3.Dot(c, _sunRight), y = Vector3.Dot(c, _sunUp);
+        float sw = 0.5f / _fit.halfWidth, sh = 0.5f / _fit.halfHeight;
+        _dirty.Mark((x - rx) * sw + 0.5f, (y - ry) * sh + 0.5f, (x + rx) * sw + 0.5f, (y + ry) * sh + 0.5f);
     }
 
     private void DrawCasters(CasterKind kind)
@@ -402,6 +436,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 ref var it = ref _items[k];
                 if (!Wanted(it, mask, shadowPass, _fit, cull, useCull)) continue;
+                if (_markMoving) MarkMoving(it);
                 if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
                 _instances[n++] = it.matrix;
             }
@@ -421,6 +456,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             ref var it = ref _items[k];
             if (!Wanted(it, mask, shadowPass, _fit, cull, useCull)) continue;
+            if (_markMoving) MarkMoving(it);
             if (shadowPass) DrawMesh(part, _matDepth, it.matrix);
             else
             {
