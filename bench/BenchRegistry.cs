@@ -15,5 +15,6 @@ public static class BenchRegistry
         new RouteBench(),
         new MiniMapBench(),
         new CityViewBench(),
+        new CityDriveBench(),
     };
 }

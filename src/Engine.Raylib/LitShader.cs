@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace CargoCourier.Engine.Raylib;
 
 /// <summary>
-/// The world's one shader: a sun with a shadow map (bilinear percentage-closer filtered), ambient light, squared
+/// The world's one shader: a sun with a shadow map (bilinear percentage-closer filtered, read four texels a fetch where the driver can gather), ambient light, squared
 /// exponential fog and vertex colours times the material colour. The instanced variant reads each
 /// copy's matrix from a vertex attribute, with the copy's own colour in its bottom row.
 /// </summary>
@@ -36,6 +36,7 @@ void main(){
 }";
 
     private const string Fragment = @"#version 330
+#extension GL_ARB_texture_gather : enable
 in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
 uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
 uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
@@ -43,6 +44,9 @@ uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
 uniform mat4 lightVP; uniform sampler2D shadowMap; uniform int shadowsOn; uniform float shadowTexel;
 uniform int shadowTaps; uniform float shadowDistance; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
 out vec4 finalColor;
+// A filter texel's weight along one axis: the first and last slide with the look-up point, those
+// between count whole, those past the filter (a gather's spare column) not at all.
+float tapWeight(int i, int taps, float f){ return i==0 ? 1.0-f : (i==taps ? f : (i>taps ? 0.0 : 1.0)); }
 void main(){
   vec3 base = colDiffuse.rgb*fragColor.rgb;
   float alpha = colDiffuse.a*fragColor.a;
@@ -55,9 +59,12 @@ void main(){
   if (shadowsOn==1 && ndl>0.0 && dist<shadowDistance){
     // The look-up point steps off the surface along its normal, and the depth test leans with the
     // surface's slope to the sun across the filter's width, so lit faces never shadow themselves.
+    // Past half the reach a texel covers a pixel or two: a filter one texel narrower looks the same
+    // there and reads a quarter of the texels at the high level.
+    int taps = dist > shadowDistance*0.5 ? max(shadowTaps-1, 1) : shadowTaps;
     vec4 lp = lightVP*vec4(fragPos+n*(shadowTexelMetres*1.5),1.0);
     float slope = min(sqrt(max(1.0-ndl*ndl,0.0))/ndl, 4.0);
-    float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(shadowTaps))*slope)*shadowDepthPerMetre;
+    float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(taps))*slope)*shadowDepthPerMetre;
     vec3 p = lp.xyz/lp.w*0.5+0.5;
     if (p.x>0.0 && p.x<1.0 && p.y>0.0 && p.y<1.0 && p.z<1.0){
       // Percentage-closer filtering: (taps+1)² texel tests blended bilinearly give a box of taps²
@@ -66,19 +73,35 @@ void main(){
       vec2 st = p.xy/shadowTexel - 0.5;
       vec2 cell = floor(st);
       vec2 fr = st - cell;
-      int lo = -(shadowTaps-1)/2;
+      int lo = -(taps-1)/2;
       float s = 0.0;
-      for(int y=0;y<=shadowTaps;y++){
-        float wy = y==0 ? 1.0-fr.y : (y==shadowTaps ? fr.y : 1.0);
-        for(int x=0;x<=shadowTaps;x++){
-          float wx = x==0 ? 1.0-fr.x : (x==shadowTaps ? fr.x : 1.0);
+#ifdef GL_ARB_texture_gather
+      // One gather reads the 2x2 texels around a texel corner: a quarter of the fetches for the same
+      // texels and weights.
+      int g = (taps+2)/2;
+      for(int gy=0;gy<g;gy++){
+        vec2 wy = vec2(tapWeight(2*gy, taps, fr.y), tapWeight(2*gy+1, taps, fr.y));
+        for(int gx=0;gx<g;gx++){
+          vec2 wx = vec2(tapWeight(2*gx, taps, fr.x), tapWeight(2*gx+1, taps, fr.x));
+          vec4 d = textureGather(shadowMap, (cell+vec2(lo+2*gx+1, lo+2*gy+1))*shadowTexel);
+          // A gather returns (left, top), (right, top), (right, bottom), (left, bottom).
+          vec4 w = vec4(wx.x*wy.y, wx.y*wy.y, wx.y*wy.x, wx.x*wy.x);
+          s += dot(w, vec4(greaterThan(vec4(z), d)));
+        }
+      }
+#else
+      for(int y=0;y<=taps;y++){
+        float wy = y==0 ? 1.0-fr.y : (y==taps ? fr.y : 1.0);
+        for(int x=0;x<=taps;x++){
+          float wx = x==0 ? 1.0-fr.x : (x==taps ? fr.x : 1.0);
           float d = texture(shadowMap, (cell+vec2(x+lo,y+lo)+0.5)*shadowTexel).r;
           s += (z>d) ? wx*wy : 0.0;
         }
       }
+#endif
       // Shadows thin out toward the edge of their reach rather than stopping on a line.
       float fade = smoothstep(shadowDistance*0.8, shadowDistance, dist);
-      lit = 1.0 - s/float(shadowTaps*shadowTaps)*(1.0-fade);
+      lit = 1.0 - s/float(taps*taps)*(1.0-fade);
     }
   }
   vec3 c = base*(ambient + lightColor*ndl*lit) + emission;

@@ -26,6 +26,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         public bool casts;
         public uint shadowSubs;    // when set, casts for these sub-meshes of its renderer in one draw
         public bool instanced;
+        public bool still;         // a static batch: drawn into the kept map of the unmoving city
     }
 
     private readonly LitShader _static = new(false);
@@ -38,6 +39,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Raylib_cs.Material _matDepthInstanced;
     private readonly GpuMeshes _meshes = new();
     private ShadowMap _shadow;
+    // The sun's view of the unmoving city, kept while the view's box stays inside the cache's box;
+    // each frame it is copied into _shadow and the moving casters are drawn on top.
+    private ShadowMap _still;
+    private readonly ShadowCache _cache = new();
+    private long _stillCasters;
+    private readonly ShadowDirtyTiles _dirty = new();
+    private bool _markMoving;
+    private Vector3 _sunRight, _sunUp, _sunCentre;   // the sun's map axes in Raylib's space
     private readonly int? _fixedShadowMapSize;
     private ShadowFrustum _fit;
     private ShadowProfile _profile;
@@ -57,6 +66,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public int drawCalls { get; private set; }
     public int ShadowMapSize => _shadow.Size;
+    /// <summary>How many times the unmoving city has been drawn into the sun's kept map.</summary>
+    public int shadowRebuilds => _cache.rebuilds;
 
     /// <param name="shadowMapSize">A fixed shadow map size, or null to follow the shadow level.</param>
     public SceneRenderer(int? shadowMapSize = null)
@@ -72,6 +83,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _matDepthInstanced = LoadMaterialDefault();
         _matDepthInstanced.Shader = _depthInstanced.Shader;
         _shadow = new ShadowMap(shadowMapSize ?? _profile.mapSize);
+        _still = new ShadowMap(_shadow.Size);
         var img = GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         _glow = LoadTextureFromImage(img);
         UnloadImage(img);
@@ -101,7 +113,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var sun = Light.sun;
         _shadowsOn = sun is not null && sun.shadows && state.shadows != ShadowQuality.Disable;
         if (_shadowsOn) UseProfile(ShadowProfile.For(state.shadowDetail == ShadowLevel.Low ? ShadowLevel.Low : ShadowLevel.High));
-        _shadowsOn &= _shadow.Valid;
+        _shadowsOn &= _shadow.Valid && _still.Valid;
 
         Camera? main = Camera.main;
         if (_shadowsOn) ShadowPass(sun!, main ?? (_cameras.Count > 0 ? _cameras[0] : null), screenW, screenH);
@@ -156,6 +168,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void Collect(RenderRegistry registry)
     {
         _count = 0;
+        _stillCasters = 0;
         var list = registry.meshRenderers;
         for (int i = 0; i < list.Count; i++)
         {
@@ -193,6 +206,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 it.layerBit = 1 << (r.gameObject.layer & 31);
                 it.casts = whole ? s == carrier : r.castShadows && it.material.castShadows;
                 it.shadowSubs = s == carrier ? castingSubs : 0u;
+                it.still = r.isStaticBatch;
+                if (it.still && it.casts) _stillCasters = _stillCasters * 31 + Id(r) * 7 + s + 1;
             }
         }
         // Opaque first, then by mesh, sub-mesh and material, so equal draws end up next to each other.
@@ -227,11 +242,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_shadow.Size == size) return;
         _shadow.Dispose();
         _shadow = new ShadowMap(size);
+        _still.Dispose();
+        _still = new ShadowMap(size);
+        _cache.Invalidate();
     }
 
     private void ShadowPass(Light sun, Camera? focusCam, int screenW, int screenH)
     {
         var dir = sun.transform.forward;
+        ShadowFrustum view;
         if (focusCam is not null)
         {
             var pr = focusCam.pixelRect;
@@ -239,36 +258,91 @@ public sealed unsafe class SceneRenderer : IDisposable
             float tanY = MathF.Tan(focusCam.fieldOfView * 0.5f * Mathf.Deg2Rad);
             float near = MathF.Max(focusCam.nearClipPlane, 0.01f);
             float reach = MathF.Min(_profile.distance, focusCam.farClipPlane);
-            _fit = ShadowFrustum.Fit(dir, focusCam.transform.position, focusCam.transform.rotation, tanY * aspect, tanY, near, reach, _shadow.Size);
+            view = ShadowFrustum.Fit(dir, focusCam.transform.position, focusCam.transform.rotation, tanY * aspect, tanY, near, reach, _shadow.Size);
         }
         else
         {
-            _fit = ShadowFrustum.Fit(dir, new Vector3(0f, 30f, -30f), Quaternion.Identity, 1f, 1f, 1f, _profile.distance, _shadow.Size);
+            view = ShadowFrustum.Fit(dir, new Vector3(0f, 30f, -30f), Quaternion.Identity, 1f, 1f, 1f, _profile.distance, _shadow.Size);
         }
+        bool redraw = _cache.Fit(view, _shadow.Size, _stillCasters);
+        _fit = _cache.box;
         var eye = _fit.eye;
         var lcam = new Camera3D(RaylibSpace.Point(eye), RaylibSpace.Point(eye + _fit.forward), RaylibSpace.Point(_fit.up), 10f, CameraProjection.Orthographic);
+        if (redraw)
+        {
+            BeginTextureMode(_still.Target);
+            ClearBackground(RlColor.White);
+            BeginSunView(lcam);
+            DrawCasters(CasterKind.Still);
+            EndMode3D();
+            Rlgl.SetClipPlanes(0.01, 1000.0);
+            EndTextureMode();
+        }
+        // The kept city first, then whatever moves on top of it: after a redraw the whole map, else
+        // only the tiles last frame's moving casters were drawn into.
+        if (redraw) RlglBlit.Depth(_still.Target.Id, _shadow.Target.Id, _shadow.Size);
+        else
+        {
+            int size = _shadow.Size, n = ShadowDirtyTiles.PerSide, cursor = 0;
+            while (_dirty.NextRun(ref cursor, out int tx, out int ty, out int tw))
+            {
+                int x0 = tx * size / n, y0 = ty * size / n;
+                RlglBlit.Depth(_still.Target.Id, _shadow.Target.Id, x0, y0, (tx + tw) * size / n - x0, (ty + 1) * size / n - y0);
+            }
+        }
+        _dirty.Clear();
         BeginTextureMode(_shadow.Target);
-        ClearBackground(RlColor.White);
+        var (view4, proj) = BeginSunView(lcam);
+        // Raylib's look-at: its x axis is up × (eye − target), its y axis completes the frame.
+        var back = -RaylibSpace.Point(_fit.forward);
+        _sunRight = Vector3.Normalize(Vector3.Cross(RaylibSpace.Point(_fit.up), back));
+        _sunUp = Vector3.Cross(back, _sunRight);
+        _sunCentre = RaylibSpace.Point(_fit.center);
+        _markMoving = true;
+        DrawCasters(CasterKind.Moving);
+        _markMoving = false;
+        EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+        EndTextureMode();
+        // Raylib multiplies (view, projection) in its own layout: ours is the other order.
+        _lightVP = proj * view4;
+    }
+
+    private enum CasterKind { Still, Moving }
+
+    private (Matrix4x4 view, Matrix4x4 proj) BeginSunView(Camera3D lcam)
+    {
         BeginMode3D(lcam);
         Rlgl.SetClipPlanes(_fit.nearPlane, _fit.farPlane);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(-_fit.halfWidth, _fit.halfWidth, -_fit.halfHeight, _fit.halfHeight, _fit.nearPlane, _fit.farPlane);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        var view = Rlgl.GetMatrixModelview();
-        var proj = Rlgl.GetMatrixProjection();
+        return (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+    }
+
+    /// <summary>Notes where a moving caster lands in the sun's map, so the next frame can wipe it.</summary>
+    private void MarkMoving(in Item it)
+    {
+        var c = RaylibSpace.Point(it.center) - _sunCentre;
+        var e = it.extents;
+        // One texel of slack on every side for rasterisation.
+        float rx = MathF.Abs(_sunRight.X) * e.X + MathF.Abs(_sunRight.Y) * e.Y + MathF.Abs(_sunRight.Z) * e.Z + 2f * _fit.halfWidth / _shadow.Size;
+        float ry = MathF.Abs(_sunUp.X) * e.X + MathF.Abs(_sunUp.Y) * e.Y + MathF.Abs(_sunUp.Z) * e.Z + 2f * _fit.halfHeight / _shadow.Size;
+        float x = Vector3.Dot(c, _sunRight), y = Vector3.Dot(c, _sunUp);
+        float sw = 0.5f / _fit.halfWidth, sh = 0.5f / _fit.halfHeight;
+        _dirty.Mark((x - rx) * sw + 0.5f, (y - ry) * sh + 0.5f, (x + rx) * sw + 0.5f, (y + ry) * sh + 0.5f);
+    }
+
+    private void DrawCasters(CasterKind kind)
+    {
         for (int i = 0; i < _count;)
         {
             int j = i + 1;
             while (j < _count && SameBatch(_items[i], _items[j])) j++;
-            if (!_items[i].material.transparent) DrawRun(i, j, Layers.EverythingButMap, true, default, false);
+            if (!_items[i].material.transparent && _items[i].still == (kind == CasterKind.Still)) DrawRun(i, j, Layers.EverythingButMap, true, default, false);
             i = j;
         }
-        EndMode3D();
-        Rlgl.SetClipPlanes(0.01, 1000.0);
-        EndTextureMode();
-        // Raylib multiplies (view, projection) in its own layout: ours is the other order.
-        _lightVP = proj * view;
     }
 
     private void DrawView(Camera cam, int w, int h, Light? sun, RenderState state)
@@ -364,6 +438,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 ref var it = ref _items[k];
                 if (!Wanted(it, mask, shadowPass, _fit, cull, useCull)) continue;
+                if (_markMoving) MarkMoving(it);
                 if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
                 _instances[n] = it.matrix;
                 // Copies differ only in colour: it rides in the matrix's unused bottom row, which
@@ -392,6 +467,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             ref var it = ref _items[k];
             if (!Wanted(it, mask, shadowPass, _fit, cull, useCull)) continue;
+            if (_markMoving) MarkMoving(it);
             if (shadowPass) DrawMesh(part, _matDepth, it.matrix);
             else
             {
@@ -515,6 +591,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var t in _viewports.Values) UnloadRenderTexture(t);
         _meshes.Dispose();
         _shadow.Dispose();
+        _still.Dispose();
         UnloadTexture(_glow);
         _static.Dispose();
         _instanced.Dispose();

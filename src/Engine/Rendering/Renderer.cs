@@ -40,6 +40,8 @@ public abstract partial class Renderer : Behaviour
     public bool castShadows { get; set; } = true;
     /// <summary>Merged into a static batch (see <see cref="StaticBatching"/>); drawn through the batch, not by itself.</summary>
     public bool isPartOfStaticBatch { get; internal set; }
+    /// <summary>Draws a static batch: it never moves, so the sun's view of it can be kept between frames.</summary>
+    public bool isStaticBatch { get; internal set; }
 
     public Bounds bounds => WorldBounds();
 

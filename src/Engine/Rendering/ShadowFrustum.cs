@@ -69,6 +69,33 @@ public readonly struct ShadowFrustum
     }
 
     /// <summary>
+    /// The same box with a margin all round, across and along the light, its centre again on whole
+    /// texels of the larger box: a view that drives inside it can keep the shadows drawn into it.
+    /// </summary>
+    public ShadowFrustum Grown(float margin, int mapSize)
+    {
+        float hw = halfWidth + margin, hh = halfHeight + margin;
+        float tw = 2f * hw / mapSize, th = 2f * hh / mapSize;
+        float cx = MathF.Round(Vector3.Dot(center, right) / tw) * tw;
+        float cy = MathF.Round(Vector3.Dot(center, up) / th) * th;
+        var c = right * cx + up * cy + forward * Vector3.Dot(center, forward);
+        return new ShadowFrustum(c, right, up, forward, hw, hh, receiversNear - margin, receiversFar + margin);
+    }
+
+    /// <summary>Whether another box of the same light lies wholly inside this one, receivers included.</summary>
+    public bool Contains(in ShadowFrustum inner)
+    {
+        // Light directions a hundredth of a degree apart already shift a tall caster's shadow.
+        if (Vector3.Dot(forward, inner.forward) < 0.99999995f) return false;
+        var d = inner.center - center;
+        const float slack = 1e-3f;
+        if (MathF.Abs(Vector3.Dot(d, right)) + inner.halfWidth > halfWidth + slack) return false;
+        if (MathF.Abs(Vector3.Dot(d, up)) + inner.halfHeight > halfHeight + slack) return false;
+        float along = Vector3.Dot(d, forward);
+        return along + inner.receiversNear >= receiversNear - slack && along + inner.receiversFar <= receiversFar + slack;
+    }
+
+    /// <summary>
     /// Whether a box can throw a shadow onto what the camera sees: it overlaps the map across the light
     /// and does not lie wholly beyond the receivers (or behind the light's eye).
     /// </summary>

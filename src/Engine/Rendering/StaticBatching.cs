@@ -136,6 +136,7 @@ public static class StaticBatching
         var mr = go.AddComponent<MeshRenderer>();
         mr.sharedMaterial = key.material;
         mr.castShadows = key.castShadows;
+        mr.isStaticBatch = true;
         made++;
     }
 

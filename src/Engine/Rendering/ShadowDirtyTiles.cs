@@ -1,0 +1,44 @@
+namespace CargoCourier.Engine;
+
+/// <summary>
+/// Which parts of the sun's map the moving casters were drawn into, in a coarse grid of tiles. Before
+/// the next frame's moving casters only those tiles are copied back from the kept drawing of the
+/// city, so a frame copies the few spots where cars were instead of the whole map.
+/// </summary>
+public sealed class ShadowDirtyTiles
+{
+    public const int PerSide = 16;
+
+    private readonly bool[] _tiles = new bool[PerSide * PerSide];
+
+    /// <summary>Marks the tiles a rectangle of the map touches, in map coordinates from 0 to 1.</summary>
+    public void Mark(float minU, float minV, float maxU, float maxV)
+    {
+        if (maxU < 0f || maxV < 0f || minU > 1f || minV > 1f) return;
+        int x0 = Tile(minU), x1 = Tile(maxU), y0 = Tile(minV), y1 = Tile(maxV);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+                _tiles[y * PerSide + x] = true;
+    }
+
+    private static int Tile(float t) => Math.Clamp((int)MathF.Floor(t * PerSide), 0, PerSide - 1);
+
+    public bool IsMarked(int x, int y) => _tiles[y * PerSide + x];
+
+    /// <summary>
+    /// The next row run of marked tiles at or after <paramref name="cursor"/> (a tile index that walks
+    /// row by row), which it moves past the run; false when none is left.
+    /// </summary>
+    public bool NextRun(ref int cursor, out int x, out int y, out int width)
+    {
+        while (cursor < _tiles.Length && !_tiles[cursor]) cursor++;
+        x = y = width = 0;
+        if (cursor >= _tiles.Length) return false;
+        y = cursor / PerSide;
+        x = cursor % PerSide;
+        while (cursor < (y + 1) * PerSide && _tiles[cursor]) { cursor++; width++; }
+        return true;
+    }
+
+    public void Clear() => Array.Clear(_tiles);
+}
