@@ -74,6 +74,18 @@ public sealed class ObjectPool
         if (!free.Contains(instance)) free.Add(instance);
     }
 
+    /// <summary>Whether a spawn of <paramref name="template"/> would reuse a returned instance rather than build one.</summary>
+    public bool HasFree(Template template)
+    {
+        if (!_free.TryGetValue(template, out var free)) return false;
+        for (int i = 0; i < free.Count; i++)
+        {
+            var go = free[i];
+            if (go.IsAlive && !go.activeSelf && go.transform.parent is null) return true;
+        }
+        return false;
+    }
+
     /// <summary>True when <paramref name="instance"/> was made by this pool.</summary>
     public bool Owns(GameObject instance) => _origin.ContainsKey(instance);
 

@@ -19,6 +19,9 @@ public sealed class MySpawnManager : Behaviour
 
     public static GameObject Spawn(Template a, Vector3 p, Quaternion r) => GameEngine.Current.Pool.Spawn(a, p, r);
 
+    /// <summary>Whether spawning <paramref name="a"/> now would hand out a returned instance.</summary>
+    public static bool HasFree(Template a) => GameEngine.Current.Pool.HasFree(a);
+
     public static GameObject? Spawn(string a, Vector3 p) => Spawn(a, p, Quaternion.Identity);
 
     /// <summary>Spawns the first template of <see cref="spawnPrefabs"/> named exactly <paramref name="a"/>; null, with a log line, when none is.</summary>

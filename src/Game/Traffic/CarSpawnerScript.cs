@@ -68,6 +68,20 @@ public sealed class CarSpawnerScript : Behaviour
         Spawn();
     }
 
+    // A random kind, but one with a car waiting in the pool if the drawn kind has none: building a car
+    // is a large allocation in the middle of a drive, and the pool then never holds more cars than were
+    // ever out at once.
+    private static Template PickKind(List<Template> list)
+    {
+        int first = GameState.Current.trafficRandom.Next(list.Count);
+        for (int i = 0; i < list.Count; i++)
+        {
+            var kind = list[(first + i) % list.Count];
+            if (MySpawnManager.HasFree(kind)) return kind;
+        }
+        return list[first];
+    }
+
     private void Spawn()
     {
         var gm = MyGameManager.myGameManager;
@@ -81,7 +95,7 @@ public sealed class CarSpawnerScript : Behaviour
             Invoke(nameof(CheckAI), 10f);
             return;
         }
-        carAI = list[GameState.Current.trafficRandom.Next(list.Count)];
+        carAI = PickKind(list);
         var t = myTransform!;
         var car = MySpawnManager.Spawn(carAI, t.position + SpawnLift, t.rotation);
         spawnedCar = car;

@@ -57,7 +57,8 @@ public class TrafficJunctionTests
         Assert.Empty(faults);
         Assert.True(appearances >= 5, $"only {appearances} cars appeared in two minutes");
         Assert.InRange(mostAtOnce, 1, 40);
-        // The pool reuses cars: far fewer instances than appearances once traffic flows.
-        Assert.True(seen.Count <= mostAtOnce + 10, $"{seen.Count} cars made for at most {mostAtOnce} at once");
+        // The pool reuses cars, of whatever kind is waiting: a car is built only when none is, so the
+        // instances hardly outnumber the most that were ever out at once.
+        Assert.True(seen.Count <= mostAtOnce + 2, $"{seen.Count} cars made for at most {mostAtOnce} at once");
     }
 }
