@@ -105,23 +105,49 @@ public static class MeshFactory
             Triangle(P(-1, -1, -1), P(-1, 1, -1), P(-1, -1, 1), -Vector3.UnitX, color);
         }
 
-        public void Cylinder(Vector3 center, float radius, float height, int segments, Color color)
+        /// <summary>
+        /// An upright prism of <paramref name="segments"/> flat sides. Each cap is one fan around a shared
+        /// centre and rim, so a cylinder costs 4 corners a side and one more than its sides a cap: the city
+        /// draws some fifteen hundred trees of three each, and a software rasteriser pays by the corner.
+        /// <paramref name="caps"/> false leaves the ends open, for a trunk whose ends nobody sees.
+        /// </summary>
+        public void Cylinder(Vector3 center, float radius, float height, int segments, Color color, bool caps = true)
         {
             float y0 = center.Y - height * 0.5f, y1 = center.Y + height * 0.5f;
             for (int s = 0; s < segments; s++)
             {
-                float a0 = s * MathF.Tau / segments, a1 = (s + 1) * MathF.Tau / segments;
-                // Angles run clockwise seen from above in a left-handed frame (+X toward +Z).
-                var d0 = new Vector3(MathF.Sin(a0), 0, MathF.Cos(a0));
-                var d1 = new Vector3(MathF.Sin(a1), 0, MathF.Cos(a1));
+                var d0 = Rim(s, segments);
+                var d1 = Rim(s + 1, segments);
                 var b0 = center + d0 * radius; var b1 = center + d1 * radius;
                 b0.Y = y0; b1.Y = y0;
                 var t0 = b0 with { Y = y1 }; var t1 = b1 with { Y = y1 };
                 Face(b1, t1, t0, b0, Vector3.Normalize(d0 + d1), color);
-                var top = center with { Y = y1 };
-                var bottom = center with { Y = y0 };
-                Triangle(top, t0, t1, Vector3.UnitY, color);
-                Triangle(bottom, b1, b0, -Vector3.UnitY, color);
+            }
+            if (!caps) return;
+            Cap(center with { Y = y1 }, radius, segments, Vector3.UnitY, color);
+            Cap(center with { Y = y0 }, radius, segments, -Vector3.UnitY, color);
+        }
+
+        // Angles run clockwise seen from above in a left-handed frame (+X toward +Z).
+        private static Vector3 Rim(int s, int segments)
+        {
+            float a = s * MathF.Tau / segments;
+            return new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+        }
+
+        private void Cap(Vector3 middle, float radius, int segments, Vector3 outward, Color color)
+        {
+            int c = _v.Count;
+            _v.Add(middle);
+            for (int s = 0; s < segments; s++) _v.Add(middle + Rim(s, segments) * radius);
+            for (int k = 0; k <= segments; k++) { _n.Add(outward); _c.Add(color); }
+            // One winding for the whole fan, the one whose front faces outward.
+            var a = _v[c]; var b = _v[c + 1]; var d = _v[c + 2];
+            bool flip = Vector3.Dot(Vector3.Cross(b - a, d - a), outward) < 0f;
+            for (int s = 0; s < segments; s++)
+            {
+                int r0 = c + 1 + s, r1 = c + 1 + (s + 1) % segments;
+                _t.Add(c); _t.Add(flip ? r1 : r0); _t.Add(flip ? r0 : r1);
             }
         }
 

@@ -47,6 +47,18 @@ public class MeshFactoryTests
         Assert.True(Vector3.Distance(expected, b.size) < 1e-3f, $"{b.size}");
     }
 
+    [Theory]
+    [InlineData(true, 12 * 4 + 2 * 13, 12 * 4)]
+    [InlineData(false, 12 * 4, 12 * 2)]
+    public void A_cylinder_shares_the_corners_of_its_caps(bool caps, int corners, int triangles)
+    {
+        var b = new MeshFactory.Builder();
+        b.Cylinder(Vector3.Zero, 1f, 2f, 12, Color.white, caps);
+        var m = b.ToMesh("cylinder");
+        Assert.Equal(corners, m.vertexCount);
+        Assert.Equal(triangles, m.triangles.Length / 3);
+    }
+
     [Fact]
     public void Adding_a_mirrored_copy_keeps_its_fronts_outward()
     {
