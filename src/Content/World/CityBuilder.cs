@@ -161,18 +161,20 @@ public static class CityBuilder
         var size = b.Size;
         var facade = Palette.Facades[Math.Abs(b.Style) % Palette.Facades.Length];
         var mb = new MeshFactory.Builder(256, 384);
-        mb.Box(Vector3.Zero, size, facade);
-        // Window bands, one per floor, standing a hair proud of the walls.
+        // The block stands on the ground and the parapet covers its top: walls only.
+        mb.Box(Vector3.Zero, size, facade, BoxFaces.Sides);
+        // Window bands, one per floor, standing a hair proud of the walls. Each band shows only the pair of
+        // faces outside the walls; the rest of it is inside the block, and a city has thousands of them.
         int floors = Math.Max(1, (int)(size.Y / 3.2f));
         for (int f = 0; f < floors; f++)
         {
             float y = -size.Y * 0.5f + 1.6f + f * 3.2f;
             if (y + 0.6f > size.Y * 0.5f - 0.3f) break;
-            mb.Box(new Vector3(0f, y, 0f), new Vector3(size.X + 0.04f, 1.1f, size.Z - 1.2f), Palette.Window);
-            mb.Box(new Vector3(0f, y, 0f), new Vector3(size.X - 1.2f, 1.1f, size.Z + 0.04f), Palette.Window);
+            mb.Box(new Vector3(0f, y, 0f), new Vector3(size.X + 0.04f, 1.1f, size.Z - 1.2f), Palette.Window, BoxFaces.Right | BoxFaces.Left);
+            mb.Box(new Vector3(0f, y, 0f), new Vector3(size.X - 1.2f, 1.1f, size.Z + 0.04f), Palette.Window, BoxFaces.Front | BoxFaces.Back);
         }
-        // A parapet and a roof slab in a darker tone.
-        mb.Box(new Vector3(0f, size.Y * 0.5f + 0.15f, 0f), new Vector3(size.X, 0.3f, size.Z), facade * 0.85f);
+        // A parapet and a roof slab in a darker tone; the parapet sits on the roof, so it has no underside.
+        mb.Box(new Vector3(0f, size.Y * 0.5f + 0.15f, 0f), new Vector3(size.X, 0.3f, size.Z), facade * 0.85f, BoxFaces.Sides | BoxFaces.Top);
         mb.Box(new Vector3(0f, size.Y * 0.5f + 0.2f, 0f), new Vector3(size.X - 0.8f, 0.3f, size.Z - 0.8f), Palette.Roof);
         var go = Solid(root, "Building", mb.ToMesh("Building"), b.Center, b.Yaw);
         go.AddComponent<BoxCollider>().size = size;

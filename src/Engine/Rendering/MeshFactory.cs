@@ -81,16 +81,19 @@ public static class MeshFactory
             _t.Add(i); _t.Add(i + 1); _t.Add(i + 2);
         }
 
-        public void Box(Vector3 center, Vector3 size, Color color)
+        public void Box(Vector3 center, Vector3 size, Color color) => Box(center, size, color, BoxFaces.All);
+
+        /// <summary>A box with only the given faces: the rest would be hidden inside or against something else.</summary>
+        public void Box(Vector3 center, Vector3 size, Color color, BoxFaces faces)
         {
             var h = size * 0.5f;
             Vector3 P(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
-            Face(P(-1, -1, 1), P(-1, 1, 1), P(1, 1, 1), P(1, -1, 1), Vector3.UnitZ, color);      // front +Z
-            Face(P(1, -1, -1), P(1, 1, -1), P(-1, 1, -1), P(-1, -1, -1), -Vector3.UnitZ, color); // back −Z
-            Face(P(1, -1, 1), P(1, 1, 1), P(1, 1, -1), P(1, -1, -1), Vector3.UnitX, color);      // right +X
-            Face(P(-1, -1, -1), P(-1, 1, -1), P(-1, 1, 1), P(-1, -1, 1), -Vector3.UnitX, color); // left −X
-            Face(P(-1, 1, 1), P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), Vector3.UnitY, color);      // top +Y
-            Face(P(-1, -1, -1), P(-1, -1, 1), P(1, -1, 1), P(1, -1, -1), -Vector3.UnitY, color); // bottom −Y
+            if ((faces & BoxFaces.Front) != 0) Face(P(-1, -1, 1), P(-1, 1, 1), P(1, 1, 1), P(1, -1, 1), Vector3.UnitZ, color);      // front +Z
+            if ((faces & BoxFaces.Back) != 0) Face(P(1, -1, -1), P(1, 1, -1), P(-1, 1, -1), P(-1, -1, -1), -Vector3.UnitZ, color); // back −Z
+            if ((faces & BoxFaces.Right) != 0) Face(P(1, -1, 1), P(1, 1, 1), P(1, 1, -1), P(1, -1, -1), Vector3.UnitX, color);      // right +X
+            if ((faces & BoxFaces.Left) != 0) Face(P(-1, -1, -1), P(-1, 1, -1), P(-1, 1, 1), P(-1, -1, 1), -Vector3.UnitX, color); // left −X
+            if ((faces & BoxFaces.Top) != 0) Face(P(-1, 1, 1), P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), Vector3.UnitY, color);      // top +Y
+            if ((faces & BoxFaces.Bottom) != 0) Face(P(-1, -1, -1), P(-1, -1, 1), P(1, -1, 1), P(1, -1, -1), -Vector3.UnitY, color); // bottom −Y
         }
 
         public void Wedge(Vector3 center, Vector3 size, Color color)
