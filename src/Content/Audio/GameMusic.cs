@@ -40,7 +40,10 @@ public static class GameMusic
         source.loop = true;
         source.isMusic = true;
         var music = go.AddComponent<MainMusicScript>();
-        music.mainMenuAudioClip = SoundBank.MenuMusic;
+        // At launch the loop is still being made on a worker: the menu shows at once and the music starts
+        // when it is ready, about a second later.
+        if (SoundBank.MenuMusicReady) music.mainMenuAudioClip = SoundBank.MenuMusic;
+        else music.pendingClip = SoundBank.MenuMusicAsync();
         return music;
     }
 

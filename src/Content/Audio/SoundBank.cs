@@ -52,6 +52,13 @@ public static class SoundBank
     public static AudioClip Music3 => _music3.Value;
     public static AudioClip MenuMusic => _menuMusic.Value;
 
+    /// <summary>Whether the menu loop is made, so asking for it does not wait.</summary>
+    public static bool MenuMusicReady => _menuMusic.IsValueCreated;
+
+    /// <summary>The menu loop, once it is made: the menu opens without waiting for its music.</summary>
+    public static Task<AudioClip> MenuMusicAsync() =>
+        _menuMusic.IsValueCreated ? Task.FromResult(_menuMusic.Value) : Task.Run(static () => _menuMusic.Value);
+
     /// <summary>Adds the clips the game loads by name.</summary>
     public static void RegisterResources(GameEngine engine)
     {

@@ -13,6 +13,9 @@ public sealed class MainMusicScript : Behaviour
 
     public AudioClip? mainMenuAudioClip;
 
+    /// <summary>The loop while it is still being made; it plays from the frame it is ready.</summary>
+    public Task<AudioClip>? pendingClip;
+
     private AudioSource? _source;
     private SceneManager? _scenes;
 
@@ -30,9 +33,25 @@ public sealed class MainMusicScript : Behaviour
         _source.loop = true;
         _source.volume = MyGameSaver.CMusic * 0.1f;
         _source.clip = mainMenuAudioClip;
-        _source.Play();
+        if (mainMenuAudioClip != null) _source.Play();
         gameObject.name = LiveName;
         DontDestroyOnLoad(gameObject);
+    }
+
+    protected override void Update()
+    {
+        var pending = pendingClip;
+        if (pending is null || !pending.IsCompleted) return;
+        pendingClip = null;
+        if (!pending.IsCompletedSuccessfully)
+        {
+            Debug.LogError("The menu music could not be made; the menu stays quiet");
+            return;
+        }
+        mainMenuAudioClip = pending.Result;
+        if (_source == null) return;
+        _source!.clip = mainMenuAudioClip;
+        _source.Play();
     }
 
     protected override void OnDestroy() => StopListening();
@@ -51,7 +70,7 @@ public sealed class MainMusicScript : Behaviour
             Destroy(gameObject);
             return;
         }
-        if (_source == null) return;
+        if (_source == null || mainMenuAudioClip == null) return;
         _source!.clip = mainMenuAudioClip;
         if (!_source.isPlaying) _source.Play();
     }

@@ -132,6 +132,7 @@ public class MainMenuTests : IDisposable
     [Fact]
     public void Back_with_a_music_change_turns_the_playing_music_down_without_a_reload()
     {
+        ContentPreparation.Wait(); // the menu loop is made on a worker from start-up
         OpenMenu();
         var menuScene = _host.Engine.Scenes.activeScene;
         var music = EngineObject.FindObjectOfType<MainMusicScript>()!.GetComponent<AudioSource>()!;

@@ -17,9 +17,29 @@ public class MusicTests
     private static int MenuPlayers() => EngineObject.FindObjectsOfType<MainMusicScript>().Count;
 
     [Fact]
+    public void The_menu_player_waits_quietly_for_a_loop_still_being_made_and_plays_it_from_the_frame_it_is_ready()
+    {
+        using var host = new HeadlessHost(GameContent.Register);
+        var made = new TaskCompletionSource<AudioClip>();
+        var go = new GameObject("MainMusic");
+        var source = go.AddComponent<AudioSource>();
+        var music = go.AddComponent<MainMusicScript>();
+        music.pendingClip = made.Task;
+        host.Step(3);
+        Assert.False(source.isPlaying);
+        var loop = AudioClip.Create("loop", 4410, 1, 44100);
+        made.SetResult(loop);
+        host.Step();
+        Assert.True(source.isPlaying);
+        Assert.Same(loop, source.clip);
+        Assert.True(source.loop);
+    }
+
+    [Fact]
     public void Menu_music_carries_over_menu_and_garage_ends_in_the_world_and_comes_back_after_it()
     {
         using var host = MenusAndStandInWorld();
+        ContentPreparation.Wait(); // the loop is made on a worker from start-up
         host.LoadScene(SceneNames.MainMenu);
         host.Step(2);
         var first = EngineObject.FindObjectOfType<MainMusicScript>()!.GetComponent<AudioSource>()!;
