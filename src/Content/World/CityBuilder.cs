@@ -111,21 +111,23 @@ public static class CityBuilder
             // Overlap neighbours a little so curves show no cracks.
             float l = len + (road.IsStraight ? 0f : 0.6f);
             var mb = new MeshFactory.Builder(64, 96);
-            mb.Box(new Vector3(0f, RoadTop * 0.5f, 0f), new Vector3(road.Width, RoadTop, l), Palette.Asphalt);
+            // Slabs lie on the ground and the markings are paint: only what faces up or out is built.
+            mb.Box(new Vector3(0f, RoadTop * 0.5f, 0f), new Vector3(road.Width, RoadTop, l), Palette.Asphalt, BoxFaces.Top | BoxFaces.Front | BoxFaces.Back);
             float sw = road.SidewalkWidth;
-            mb.Box(new Vector3(-(half + sw * 0.5f), SidewalkTop * 0.5f, 0f), new Vector3(sw, SidewalkTop, l), Palette.Sidewalk);
-            mb.Box(new Vector3(half + sw * 0.5f, SidewalkTop * 0.5f, 0f), new Vector3(sw, SidewalkTop, l), Palette.Sidewalk);
-            mb.Box(new Vector3(-(half + 0.1f), SidewalkTop * 0.5f + 0.005f, 0f), new Vector3(0.2f, SidewalkTop + 0.01f, l), Palette.Kerb);
-            mb.Box(new Vector3(half + 0.1f, SidewalkTop * 0.5f + 0.005f, 0f), new Vector3(0.2f, SidewalkTop + 0.01f, l), Palette.Kerb);
+            const BoxFaces Kerbside = BoxFaces.Sides | BoxFaces.Top;
+            mb.Box(new Vector3(-(half + sw * 0.5f), SidewalkTop * 0.5f, 0f), new Vector3(sw, SidewalkTop, l), Palette.Sidewalk, Kerbside);
+            mb.Box(new Vector3(half + sw * 0.5f, SidewalkTop * 0.5f, 0f), new Vector3(sw, SidewalkTop, l), Palette.Sidewalk, Kerbside);
+            mb.Box(new Vector3(-(half + 0.1f), SidewalkTop * 0.5f + 0.005f, 0f), new Vector3(0.2f, SidewalkTop + 0.01f, l), Palette.Kerb, Kerbside);
+            mb.Box(new Vector3(half + 0.1f, SidewalkTop * 0.5f + 0.005f, 0f), new Vector3(0.2f, SidewalkTop + 0.01f, l), Palette.Kerb, Kerbside);
             // A dashed centre line; the ring road gets a solid yellow one.
             if (road.Kind == RoadKind.Ring)
             {
-                mb.Box(new Vector3(0f, RoadTop + 0.005f, 0f), new Vector3(0.15f, 0.01f, l), Palette.MarkingYellow);
+                mb.Box(new Vector3(0f, RoadTop + 0.005f, 0f), new Vector3(0.15f, 0.01f, l), Palette.MarkingYellow, BoxFaces.Top);
             }
             else
             {
                 for (float z = -len * 0.5f + 2f; z < len * 0.5f - 2f; z += 6f)
-                    mb.Box(new Vector3(0f, RoadTop + 0.005f, z + 1.5f), new Vector3(0.15f, 0.01f, 3f), Palette.Marking);
+                    mb.Box(new Vector3(0f, RoadTop + 0.005f, z + 1.5f), new Vector3(0.15f, 0.01f, 3f), Palette.Marking, BoxFaces.Top);
             }
             Solid(root, "Road", mb.ToMesh("Road"), new Vector3(mid.X, 0f, mid.Z), yaw, shadows: false);
         }
