@@ -22,30 +22,10 @@ public sealed class CityDriveBench : IBench
     private const int Rounds = 10, FramesPerTurn = 20, Settle = 5;
     private const float TargetKmh = 30f, LookAhead = 7f;
 
-    public void Run()
-    {
-        if (!WindowHost.DisplayAvailable())
-        {
-            Console.Error.WriteLine("citydrive: skipped, no display (run under xvfb-run)");
-            return;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "cargo-courier-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try { Measure(data); }
-        finally
-        {
-            try { Directory.Delete(data, true); }
-            catch (IOException) { }
-        }
-    }
+    public void Run() => WindowWorld.Run(Name, Measure);
 
-    private static void Measure(string data)
+    private static void Measure(GameEngine engine, WindowHost host)
     {
-        using var engine = new GameEngine(PlatformInfo.FromEnvironment(data));
-        EngineServices.Install(engine);
-        GameContent.Register(engine);
-        engine.Scenes.LoadScene(WorldScene.Name);
-        using var host = new WindowHost(engine, new WindowHostOptions { VSync = false, TargetFps = 0, Audio = false, Resizable = false, FixedFrameTime = 1f / 60f });
         for (int i = 0; i < 30; i++) host.Step();
 
         IReadOnlyList<Vector3> lane = WorldScene.Layout.Lanes[0].Waypoints;

@@ -18,30 +18,10 @@ public sealed class CityViewBench : IBench
     private const int Frames = 120, Settle = 30;
     private static readonly string[] Views = { "chase", "orbit", "cabin", "bumper" };
 
-    public void Run()
-    {
-        if (!WindowHost.DisplayAvailable())
-        {
-            Console.Error.WriteLine("cityview: skipped, no display (run under xvfb-run)");
-            return;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "cargo-courier-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try { Measure(data); }
-        finally
-        {
-            try { Directory.Delete(data, true); }
-            catch (IOException) { }
-        }
-    }
+    public void Run() => WindowWorld.Run(Name, Measure);
 
-    private static void Measure(string data)
+    private static void Measure(GameEngine engine, WindowHost host)
     {
-        using var engine = new GameEngine(PlatformInfo.FromEnvironment(data));
-        EngineServices.Install(engine);
-        GameContent.Register(engine);
-        engine.Scenes.LoadScene(CargoCourier.Content.World.WorldScene.Name);
-        using var host = new WindowHost(engine, new WindowHostOptions { VSync = false, TargetFps = 0, Audio = false, Resizable = false, FixedFrameTime = 1f / 60f });
         // The truck settles on its wheels and the JIT reaches its optimised code.
         Warm.Up(() => host.Step(), minRuns: 90);
         var cameras = EngineObject.FindObjectOfType<CameraManager>();

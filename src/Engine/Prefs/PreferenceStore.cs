@@ -305,33 +305,9 @@ public sealed class PreferenceStore : IEngineSystem
 
     private string AsidePrefix => FilePath + ".corrupt.";
 
-    private string NextAsideName()
-    {
-        int next = 1;
-        foreach (var (n, _) in AsideCopies()) next = Math.Max(next, n + 1);
-        return AsidePrefix + next.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private string NextAsideName() => AsideCopies.NextName(AsidePrefix);
 
-    private List<(int n, string path)> AsideCopies()
-    {
-        var found = new List<(int, string)>();
-        var dir = Path.GetDirectoryName(FilePath);
-        if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return found;
-        var prefix = Path.GetFileName(AsidePrefix);
-        foreach (var path in Directory.EnumerateFiles(dir, prefix + "*"))
-        {
-            var tail = Path.GetFileName(path).AsSpan(prefix.Length);
-            if (int.TryParse(tail, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)) found.Add((n, path));
-        }
-        found.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
-        return found;
-    }
-
-    private void DropOldAsideCopies()
-    {
-        var copies = AsideCopies();
-        for (int i = 0; i < copies.Count - MaxAsideCopies; i++) TryDelete(copies[i].path);
-    }
+    private void DropOldAsideCopies() => AsideCopies.DropOld(AsidePrefix, MaxAsideCopies);
 
     /// <summary>
     /// Reads our format. A file that is not ours at all throws; an entry that is wrong (a text where a

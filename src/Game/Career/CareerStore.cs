@@ -163,33 +163,9 @@ public sealed class CareerStore
 
     private string AsidePrefix => FilePath + AtomicFile.CorruptSuffix + ".";
 
-    private string NextAsideName()
-    {
-        int next = 1;
-        foreach (var (n, _) in AsideCopies()) next = Math.Max(next, n + 1);
-        return AsidePrefix + next.ToString(CultureInfo.InvariantCulture);
-    }
+    private string NextAsideName() => AsideCopies.NextName(AsidePrefix);
 
-    private List<(int n, string path)> AsideCopies()
-    {
-        var found = new List<(int, string)>();
-        var dir = Path.GetDirectoryName(FilePath);
-        if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return found;
-        var prefix = Path.GetFileName(AsidePrefix);
-        foreach (var path in Directory.EnumerateFiles(dir, prefix + "*"))
-        {
-            var tail = Path.GetFileName(path).AsSpan(prefix.Length);
-            if (int.TryParse(tail, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) found.Add((n, path));
-        }
-        found.Sort(static (a, b) => a.Item1.CompareTo(b.Item1));
-        return found;
-    }
-
-    private void DropOldAsideCopies()
-    {
-        var copies = AsideCopies();
-        for (int i = 0; i < copies.Count - MaxAsideCopies; i++) TryDelete(copies[i].path);
-    }
+    private void DropOldAsideCopies() => AsideCopies.DropOld(AsidePrefix, MaxAsideCopies);
 
     private static void TryDelete(string path)
     {
