@@ -16,17 +16,7 @@ public class TrafficDrawTests : IDisposable
 
     public void Dispose() => _yard.Dispose();
 
-    private static void BuildRoad()
-    {
-        var lane = new GameObject("TestLane");
-        for (int i = 0; i < 80; i++)
-        {
-            var wp = new GameObject("wp" + i);
-            wp.transform.SetParent(lane.transform, false);
-            wp.transform.SetPositionAndRotation(new Vector3(40f, 0f, -300f + i * 8f), Quaternion.Identity);
-        }
-        lane.AddComponent<WaypointPath>();
-    }
+    private static void BuildRoad() => TestLane.Build(80, -300f);
 
     private static List<CarAIScript> PlaceCars(int perKind)
     {

@@ -15,17 +15,7 @@ public class TrafficYardTests : IDisposable
     public void Dispose() => _yard.Dispose();
 
     // A long straight lane along +Z at x = 40, waypoints 8 m apart, out of the truck's way.
-    private static void BuildRoad()
-    {
-        var lane = new GameObject("TestLane");
-        for (int i = 0; i < 60; i++)
-        {
-            var wp = new GameObject("wp" + i);
-            wp.transform.SetParent(lane.transform, false);
-            wp.transform.SetPositionAndRotation(new Vector3(40f, 0f, -200f + i * 8f), Quaternion.Identity);
-        }
-        lane.AddComponent<WaypointPath>();
-    }
+    private static void BuildRoad() => TestLane.Build(60, -200f);
 
     private static WaypointPath Lane => EngineObject.FindObjectOfType<WaypointPath>()!;
 
