@@ -11,7 +11,7 @@ namespace CargoCourier.Tour;
 /// </summary>
 public static class HudTour
 {
-    private static readonly string[] Languages = { "en", "ru", "zh" };
+    private static readonly string[] Languages = TourLanguages.Tags;
 
     public static IEnumerable<TourScene> Scenes()
     {

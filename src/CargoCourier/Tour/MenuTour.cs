@@ -7,7 +7,7 @@ namespace CargoCourier.Tour;
 /// <summary>The main menu and its settings, once per language, with a row focused as the keyboard leaves it.</summary>
 public static class MenuTour
 {
-    private static readonly string[] Languages = { "en", "ru", "zh" };
+    private static readonly string[] Languages = TourLanguages.Tags;
 
     public static IEnumerable<TourScene> Scenes()
     {

@@ -56,8 +56,7 @@ public static class SoundBank
     public static bool MenuMusicReady => _menuMusic.IsValueCreated;
 
     /// <summary>The menu loop, once it is made: the menu opens without waiting for its music.</summary>
-    public static Task<AudioClip> MenuMusicAsync() =>
-        _menuMusic.IsValueCreated ? Task.FromResult(_menuMusic.Value) : Task.Run(static () => _menuMusic.Value);
+    public static Task<AudioClip> MenuMusicAsync() => Task.Run(static () => _menuMusic.Value);
 
     /// <summary>Adds the clips the game loads by name.</summary>
     public static void RegisterResources(GameEngine engine)
