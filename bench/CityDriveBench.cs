@@ -61,6 +61,11 @@ public sealed class CityDriveBench : IBench
         var times = new List<double>[levels.Length];
         var ratios = new List<double>[levels.Length];
         var turn = new List<double>(FramesPerTurn);
+        // The processor time of every thread, the software rasteriser's included: the work a frame takes,
+        // which another program on the machine slows down far less than it does the frame's wall time.
+        var cpu = new double[levels.Length];
+        var mainCpu = new double[levels.Length];
+        using var self = Process.GetCurrentProcess();
         for (int l = 0; l < levels.Length; l++)
         {
             times[l] = new List<double>(Rounds * FramesPerTurn);
@@ -77,6 +82,9 @@ public sealed class CityDriveBench : IBench
                 ShadowLevels.Set(levels[l]);
                 for (int i = 0; i < Settle; i++) Step();
                 turn.Clear();
+                self.Refresh();
+                var cpuBefore = self.TotalProcessorTime;
+                double mainBefore = ThreadCpuMs();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < FramesPerTurn; i++)
                 {
@@ -85,6 +93,9 @@ public sealed class CityDriveBench : IBench
                     turn.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
                 alloc += GC.GetAllocatedBytesForCurrentThread() - before;
+                self.Refresh();
+                cpu[l] += (self.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+                mainCpu[l] += ThreadCpuMs() - mainBefore;
                 times[l].AddRange(turn);
                 // Against the shadows-off turn just before it: the machine's load drifts less in a second.
                 double m = Report.Median(turn);
@@ -100,12 +111,28 @@ public sealed class CityDriveBench : IBench
             Report.Figure($"citydrive.shadows_{label}.frame_ms", ms, "ms/frame", l == 0 ? null : off);
             Report.Figure($"citydrive.shadows_{label}.fps", 1000.0 / ms, "frames/s");
             if (l > 0) Report.Figure($"citydrive.shadows_{label}.ratio_of_turns", Report.Median(ratios[l]), "x shadows off");
+            Report.Figure($"citydrive.shadows_{label}.cpu_ms", cpu[l] / (Rounds * FramesPerTurn), "ms/frame, all threads", l == 0 ? null : cpu[0] / (Rounds * FramesPerTurn));
+            // The game's own thread: it also runs the rasteriser's vertex stage, which does not spread over cores.
+            if (mainCpu[l] >= 0) Report.Figure($"citydrive.shadows_{label}.main_thread_cpu_ms", mainCpu[l] / (Rounds * FramesPerTurn), "ms/frame");
         }
         Report.Figure("citydrive.alloc_bytes_per_frame", (double)alloc / (Rounds * levels.Length * FramesPerTurn), "B/frame");
         Report.Figure("citydrive.metres_driven", travelled - startTravelled, "m");
         // Every switch between Low and High makes the map anew, so those redraws are counted apart.
         Report.Figure("citydrive.city_shadow_redraws", host.Scene.shadowRebuilds - rebuildsBefore, "redraws", Rounds * 2);
         ShadowLevels.Set(ShadowLevel.High);
+    }
+
+    /// <summary>This thread's processor time from the kernel's own count, or a negative value where there is none.</summary>
+    private static double ThreadCpuMs()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // utime and stime, the 14th and 15th fields, counted from the state field (the 3rd).
+            return (long.Parse(fields[11]) + long.Parse(fields[12])) * 10.0;
+        }
+        catch (IOException) { return -1e9; }
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

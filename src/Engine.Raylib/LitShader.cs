@@ -4,19 +4,35 @@ using static Raylib_cs.Raylib;
 namespace CargoCourier.Engine.Raylib;
 
 /// <summary>
-/// The world's one shader: a sun with a shadow map (bilinear percentage-closer filtered, read four texels a fetch where the driver can gather), ambient light, squared
-/// exponential fog and vertex colours times the material colour. The instanced variant reads each
-/// copy's matrix from a vertex attribute, with the copy's own colour in its bottom row.
+/// The world's shader: a sun with a shadow map (bilinear percentage-closer filtered, read four texels a
+/// fetch where the driver can gather), ambient light, squared exponential fog and vertex colours times the
+/// material colour. The instanced variants read each copy's matrix from a vertex attribute, with the copy's
+/// own colour in its bottom row; the variants without shadows leave the sun's map out altogether.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
+    // The meshes are flat-shaded (every corner of a face has the face's normal) and the sun's camera is
+    // orthographic, so lighting, fog, and where a point falls in the sun's map are all worked out once per
+    // corner and interpolated: a software rasteriser pays for every value it carries to a pixel and every
+    // step it takes there, and half of a frame's work used to be this shader's pixels. What is left per
+    // pixel is the shadow look-up.
     private const string Vertex = @"#version 330
 in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
 #ifdef INSTANCED
 in mat4 instanceTransform;
 #endif
 uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
-out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor;
+uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
+uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
+uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
+#ifdef SHADOWS
+// Where the pixel is and which way its face looks, for the look-up in the sun's map.
+out vec3 fragPos; out vec3 fragNormal;
+// The sun's share of the colour, after fog: what a shadow takes away.
+out vec3 fragSun;
+#endif
+// Everything else (ambient light, glow, fog) and the alpha.
+out vec4 fragColor;
 void main(){
 #ifdef INSTANCED
   // The bottom row of a copy's matrix carries its own colour (an affine matrix has 0 0 0 1 there).
@@ -24,39 +40,55 @@ void main(){
   vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
   model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0;
   vec4 wp = model*vec4(vertexPosition,1.0);
-  fragNormal = normalize(transpose(inverse(mat3(model)))*vertexNormal);
+  vec3 n = normalize(transpose(inverse(mat3(model)))*vertexNormal);
   gl_Position = mvp*wp;
-  fragPos = wp.xyz; fragColor = vertexColor*vec4(tint,1.0);
+  vec4 base = colDiffuse*vertexColor*vec4(tint,1.0);
 #else
   vec4 wp = matModel*vec4(vertexPosition,1.0);
-  fragNormal = normalize(mat3(matNormal)*vertexNormal);
+  vec3 n = normalize(mat3(matNormal)*vertexNormal);
   gl_Position = mvp*vec4(vertexPosition,1.0);
-  fragPos = wp.xyz; fragColor = vertexColor;
+  vec4 base = colDiffuse*vertexColor;
+#endif
+  float dist = length(viewPos-wp.xyz);
+#ifdef SHADOWS
+  fragSun = vec3(0.0);
+  fragPos = wp.xyz; fragNormal = n;
+#endif
+  if (unlit==1){ fragColor = vec4(base.rgb+emission, base.a); return; }
+  float ndl = max(dot(n,-normalize(lightDir)),0.0);
+  vec3 sun = base.rgb*lightColor*ndl;
+  vec3 rest = base.rgb*ambient + emission;
+  float fog = clamp(1.0-exp(-(dist*fogDensity)*(dist*fogDensity)), 0.0, 1.0);
+#ifdef SHADOWS
+  fragColor = vec4(mix(rest, fogColor, fog), base.a);
+  fragSun = sun*(1.0-fog);
+#else
+  fragColor = vec4(mix(rest+sun, fogColor, fog), base.a);
 #endif
 }";
 
     private const string Fragment = @"#version 330
 #extension GL_ARB_texture_gather : enable
-in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
-uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
-uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
-uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
-uniform mat4 lightVP; uniform sampler2D shadowMap; uniform int shadowsOn; uniform float shadowTexel;
-uniform int shadowTaps; uniform float shadowDistance; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
-out vec4 finalColor;
+in vec4 fragColor;
+#ifdef SHADOWS
+in vec3 fragPos; in vec3 fragNormal; in vec3 fragSun;
+uniform vec3 viewPos; uniform vec3 lightDir;
+uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowTexel; uniform int shadowTaps;
+uniform float shadowDistance; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
 // A filter texel's weight along one axis: the first and last slide with the look-up point, those
 // between count whole, those past the filter (a gather's spare column) not at all.
 float tapWeight(int i, int taps, float f){ return i==0 ? 1.0-f : (i==taps ? f : (i>taps ? 0.0 : 1.0)); }
+#endif
+out vec4 finalColor;
 void main(){
-  vec3 base = colDiffuse.rgb*fragColor.rgb;
-  float alpha = colDiffuse.a*fragColor.a;
-  if (unlit==1){ finalColor = vec4(base+emission, alpha); return; }
-  vec3 n = normalize(fragNormal);
-  vec3 l = -normalize(lightDir);
-  float ndl = max(dot(n,l),0.0);
+#ifdef SHADOWS
   float lit = 1.0;
-  float dist = length(viewPos-fragPos);
-  if (shadowsOn==1 && ndl>0.0 && dist<shadowDistance){
+  vec3 toEye = viewPos-fragPos;
+  float dist2 = dot(toEye,toEye);
+  if (dot(fragSun,fragSun)>0.0 && dist2<shadowDistance*shadowDistance){
+    float dist = sqrt(dist2);
+    vec3 n = normalize(fragNormal);
+    float ndl = max(dot(n,-normalize(lightDir)),1e-3);
     // The look-up point steps off the surface along its normal, and the depth test leans with the
     // surface's slope to the sun across the filter's width, so lit faces never shadow themselves.
     // Past half the reach a texel covers a pixel or two: a filter one texel narrower looks the same
@@ -67,56 +99,62 @@ void main(){
     float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(taps))*slope)*shadowDepthPerMetre;
     vec3 p = lp.xyz/lp.w*0.5+0.5;
     if (p.x>0.0 && p.x<1.0 && p.y>0.0 && p.y<1.0 && p.z<1.0){
-      // Percentage-closer filtering: (taps+1)² texel tests blended bilinearly give a box of taps²
-      // texels whose edge slides smoothly across texels instead of stepping.
-      float z = p.z - bias;
-      vec2 st = p.xy/shadowTexel - 0.5;
-      vec2 cell = floor(st);
-      vec2 fr = st - cell;
-      int lo = -(taps-1)/2;
-      float s = 0.0;
+    // Percentage-closer filtering: (taps+1)² texel tests blended bilinearly give a box of taps²
+    // texels whose edge slides smoothly across texels instead of stepping.
+    float z = p.z - bias;
+    vec2 st = p.xy/shadowTexel - 0.5;
+    vec2 cell = floor(st);
+    vec2 fr = st - cell;
+    int lo = -(taps-1)/2;
+    float s = 0.0;
 #ifdef GL_ARB_texture_gather
-      // One gather reads the 2x2 texels around a texel corner: a quarter of the fetches for the same
-      // texels and weights.
-      int g = (taps+2)/2;
-      for(int gy=0;gy<g;gy++){
-        vec2 wy = vec2(tapWeight(2*gy, taps, fr.y), tapWeight(2*gy+1, taps, fr.y));
-        for(int gx=0;gx<g;gx++){
-          vec2 wx = vec2(tapWeight(2*gx, taps, fr.x), tapWeight(2*gx+1, taps, fr.x));
-          vec4 d = textureGather(shadowMap, (cell+vec2(lo+2*gx+1, lo+2*gy+1))*shadowTexel);
-          // A gather returns (left, top), (right, top), (right, bottom), (left, bottom).
-          vec4 w = vec4(wx.x*wy.y, wx.y*wy.y, wx.y*wy.x, wx.x*wy.x);
-          s += dot(w, vec4(greaterThan(vec4(z), d)));
-        }
+    // One gather reads the 2x2 texels around a texel corner: a quarter of the fetches for the same
+    // texels and weights.
+    int g = (taps+2)/2;
+    for(int gy=0;gy<g;gy++){
+      vec2 wy = vec2(tapWeight(2*gy, taps, fr.y), tapWeight(2*gy+1, taps, fr.y));
+      for(int gx=0;gx<g;gx++){
+        vec2 wx = vec2(tapWeight(2*gx, taps, fr.x), tapWeight(2*gx+1, taps, fr.x));
+        vec4 d = textureGather(shadowMap, (cell+vec2(lo+2*gx+1, lo+2*gy+1))*shadowTexel);
+        // A gather returns (left, top), (right, top), (right, bottom), (left, bottom).
+        vec4 w = vec4(wx.x*wy.y, wx.y*wy.y, wx.y*wy.x, wx.x*wy.x);
+        s += dot(w, vec4(greaterThan(vec4(z), d)));
       }
+    }
 #else
-      for(int y=0;y<=taps;y++){
-        float wy = y==0 ? 1.0-fr.y : (y==taps ? fr.y : 1.0);
-        for(int x=0;x<=taps;x++){
-          float wx = x==0 ? 1.0-fr.x : (x==taps ? fr.x : 1.0);
-          float d = texture(shadowMap, (cell+vec2(x+lo,y+lo)+0.5)*shadowTexel).r;
-          s += (z>d) ? wx*wy : 0.0;
-        }
+    for(int y=0;y<=taps;y++){
+      float wy = y==0 ? 1.0-fr.y : (y==taps ? fr.y : 1.0);
+      for(int x=0;x<=taps;x++){
+        float wx = x==0 ? 1.0-fr.x : (x==taps ? fr.x : 1.0);
+        float d = texture(shadowMap, (cell+vec2(x+lo,y+lo)+0.5)*shadowTexel).r;
+        s += (z>d) ? wx*wy : 0.0;
       }
+    }
 #endif
-      // Shadows thin out toward the edge of their reach rather than stopping on a line.
-      float fade = smoothstep(shadowDistance*0.8, shadowDistance, dist);
-      lit = 1.0 - s/float(taps*taps)*(1.0-fade);
+    // Shadows thin out toward the edge of their reach rather than stopping on a line.
+    float fade = smoothstep(shadowDistance*0.8, shadowDistance, dist);
+    lit = 1.0 - s/float(taps*taps)*(1.0-fade);
     }
   }
-  vec3 c = base*(ambient + lightColor*ndl*lit) + emission;
-  float f = 1.0-exp(-(dist*fogDensity)*(dist*fogDensity));
-  c = mix(c, fogColor, clamp(f,0.0,1.0));
-  finalColor = vec4(c, alpha);
+  finalColor = vec4(fragColor.rgb + fragSun*lit, fragColor.a);
+#else
+  finalColor = fragColor;
+#endif
 }";
 
     public Shader Shader { get; }
-    public readonly int LightDir, LightColor, Ambient, FogColor, FogDensity, ViewPos, LightVP, ShadowMap, ShadowsOn, ShadowTexel, ShadowTaps, ShadowDistance, ShadowTexelMetres, ShadowDepthPerMetre, Emission, Unlit;
+    public readonly int LightDir, LightColor, Ambient, FogColor, FogDensity, ViewPos, LightVP, ShadowMap, ShadowTexel, ShadowTaps, ShadowDistance, ShadowTexelMetres, ShadowDepthPerMetre, Emission, Unlit;
 
-    public unsafe LitShader(bool instanced)
+    /// <summary>Whether this variant reads the sun's map; the other draws the world with no shadows.</summary>
+    public bool Shadows { get; }
+
+    public unsafe LitShader(bool instanced, bool shadows)
     {
-        var vs = instanced ? Vertex.Replace("#version 330\n", "#version 330\n#define INSTANCED\n") : Vertex;
-        var s = LoadShaderFromMemory(vs, Fragment);
+        Shadows = shadows;
+        string defines = (instanced ? "#define INSTANCED\n" : "") + (shadows ? "#define SHADOWS\n" : "");
+        var vs = Vertex.Replace("#version 330\n", "#version 330\n" + defines);
+        var fs = Fragment.Replace("#version 330\n#extension GL_ARB_texture_gather : enable\n", "#version 330\n#extension GL_ARB_texture_gather : enable\n" + defines);
+        var s = LoadShaderFromMemory(vs, fs);
         // Raylib 5.5 looks for the per-copy matrix attribute in the model-matrix slot.
         if (instanced) s.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(s, "instanceTransform");
         Shader = s;
@@ -128,7 +166,6 @@ void main(){
         ViewPos = GetShaderLocation(s, "viewPos");
         LightVP = GetShaderLocation(s, "lightVP");
         ShadowMap = GetShaderLocation(s, "shadowMap");
-        ShadowsOn = GetShaderLocation(s, "shadowsOn");
         ShadowTexel = GetShaderLocation(s, "shadowTexel");
         ShadowTaps = GetShaderLocation(s, "shadowTaps");
         ShadowDistance = GetShaderLocation(s, "shadowDistance");

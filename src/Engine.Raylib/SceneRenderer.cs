@@ -29,8 +29,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         public bool still;         // a static batch: drawn into the kept map of the unmoving city
     }
 
-    private readonly LitShader _static = new(false);
-    private readonly LitShader _instanced = new(true);
+    // With and without the sun's map: a view with shadows off carries nothing of them to its pixels.
+    private readonly LitShader _staticShadowed = new(false, true);
+    private readonly LitShader _instancedShadowed = new(true, true);
+    private readonly LitShader _staticPlain = new(false, false);
+    private readonly LitShader _instancedPlain = new(true, false);
+    private LitShader _static, _instanced;
     private Raylib_cs.Material _matStatic;
     private Raylib_cs.Material _matInstanced;
     private readonly DepthShader _depthStatic = new(false);
@@ -74,6 +78,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _fixedShadowMapSize = shadowMapSize;
         _profile = ShadowProfile.For(ShadowLevel.High);
+        _static = _staticShadowed;
+        _instanced = _instancedShadowed;
         _matStatic = LoadMaterialDefault();
         _matStatic.Shader = _static.Shader;
         _matInstanced = LoadMaterialDefault();
@@ -88,7 +94,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _glow = LoadTextureFromImage(img);
         UnloadImage(img);
         SetTextureFilter(_glow, TextureFilter.Bilinear);
-        if (!_static.IsValid || !_instanced.IsValid || !_depthStatic.IsValid || !_depthInstanced.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
+        if (!_staticShadowed.IsValid || !_instancedShadowed.IsValid || !_staticPlain.IsValid || !_instancedPlain.IsValid || !_depthStatic.IsValid || !_depthInstanced.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
     }
 
     /// <summary>The texture a render texture is drawn into (made on first use).</summary>
@@ -114,6 +120,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowsOn = sun is not null && sun.shadows && state.shadows != ShadowQuality.Disable;
         if (_shadowsOn) UseProfile(ShadowProfile.For(state.shadowDetail == ShadowLevel.Low ? ShadowLevel.Low : ShadowLevel.High));
         _shadowsOn &= _shadow.Valid && _still.Valid;
+        _static = _shadowsOn ? _staticShadowed : _staticPlain;
+        _instanced = _shadowsOn ? _instancedShadowed : _instancedPlain;
+        _matStatic.Shader = _static.Shader;
+        _matInstanced.Shader = _instanced.Shader;
 
         Camera? main = Camera.main;
         if (_shadowsOn) ShadowPass(sun!, main ?? (_cameras.Count > 0 ? _cameras[0] : null), screenW, screenH);
@@ -505,7 +515,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         float fog = state.fog && (cam.cullingMask & (1 << Layers.Map)) == 0 ? state.fogDensity : 0f;
         SetShaderValue(s.Shader, s.FogDensity, fog, ShaderUniformDataType.Float);
         SetShaderValue(s.Shader, s.ViewPos, RaylibSpace.Point(cam.transform.position), ShaderUniformDataType.Vec3);
-        SetShaderValue(s.Shader, s.ShadowsOn, _shadowsOn ? 1 : 0, ShaderUniformDataType.Int);
         SetShaderValue(s.Shader, s.ShadowTexel, 1f / _shadow.Size, ShaderUniformDataType.Float);
         SetShaderValue(s.Shader, s.ShadowTaps, _profile.filterTaps, ShaderUniformDataType.Int);
         SetShaderValue(s.Shader, s.ShadowDistance, _profile.distance, ShaderUniformDataType.Float);
@@ -593,8 +602,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadow.Dispose();
         _still.Dispose();
         UnloadTexture(_glow);
-        _static.Dispose();
-        _instanced.Dispose();
+        _staticShadowed.Dispose();
+        _instancedShadowed.Dispose();
+        _staticPlain.Dispose();
+        _instancedPlain.Dispose();
         _depthStatic.Dispose();
         _depthInstanced.Dispose();
     }

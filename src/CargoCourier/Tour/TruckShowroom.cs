@@ -40,7 +40,7 @@ public static class TruckShowroom
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
         var yard = new MeshFactory.Builder();
-        yard.Box(new Vector3(0f, 0.49f, 0f), new Vector3(200f, 0.02f, 200f), new Color(0.47f, 0.6f, 0.4f));
+        yard.TiledBox(new Vector3(0f, 0.49f, 0f), new Vector3(200f, 0.02f, 200f), new Color(0.47f, 0.6f, 0.4f), BoxFaces.All, MeshFactory.FlatTile);
         yard.Box(new Vector3(0f, 0.5f, -2f), new Vector3(32f, 0.02f, 22f), new Color(0.42f, 0.42f, 0.45f));
         for (int i = 0; i <= TruckCatalog.Count; i++)
             yard.Box(new Vector3((i - TruckCatalog.Count / 2f) * Spacing, 0.515f, -2f), new Vector3(0.12f, 0.01f, 14f), new Color(0.92f, 0.92f, 0.86f));

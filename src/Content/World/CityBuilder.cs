@@ -13,6 +13,7 @@ public static class CityBuilder
 {
     private const float RoadTop = 0.03f;
     private const float SidewalkTop = 0.08f;
+    private const float FlatTile = MeshFactory.FlatTile;
 
     public static GameObject Build(CityLayout city)
     {
@@ -90,7 +91,10 @@ public static class CityBuilder
     {
         float size = city.Bounds.GroundSize;
         // Flat under everything, it only receives shadows; as a caster it would put its batch in every sun view.
-        var go = Solid(root, "Ground", MeshFactory.Box(new Vector3(size, 0.2f, size), Palette.Grass), new Vector3(0f, -0.1f, 0f), 0f, shadows: false);
+        var mb = new MeshFactory.Builder(2048, 3072);
+        // Nothing is ever seen from under it.
+        mb.TiledBox(Vector3.Zero, new Vector3(size, 0.2f, size), Palette.Grass, BoxFaces.Sides | BoxFaces.Top, FlatTile);
+        var go = Solid(root, "Ground", mb.ToMesh("Ground"), new Vector3(0f, -0.1f, 0f), 0f, shadows: false);
         go.AddComponent<BoxCollider>().size = new Vector3(size, 0.2f, size);
     }
 
@@ -112,17 +116,17 @@ public static class CityBuilder
             float l = len + (road.IsStraight ? 0f : 0.6f);
             var mb = new MeshFactory.Builder(64, 96);
             // Slabs lie on the ground and the markings are paint: only what faces up or out is built.
-            mb.Box(new Vector3(0f, RoadTop * 0.5f, 0f), new Vector3(road.Width, RoadTop, l), Palette.Asphalt, BoxFaces.Top | BoxFaces.Front | BoxFaces.Back);
+            mb.TiledBox(new Vector3(0f, RoadTop * 0.5f, 0f), new Vector3(road.Width, RoadTop, l), Palette.Asphalt, BoxFaces.Top | BoxFaces.Front | BoxFaces.Back, FlatTile);
             float sw = road.SidewalkWidth;
             const BoxFaces Kerbside = BoxFaces.Sides | BoxFaces.Top;
-            mb.Box(new Vector3(-(half + sw * 0.5f), SidewalkTop * 0.5f, 0f), new Vector3(sw, SidewalkTop, l), Palette.Sidewalk, Kerbside);
-            mb.Box(new Vector3(half + sw * 0.5f, SidewalkTop * 0.5f, 0f), new Vector3(sw, SidewalkTop, l), Palette.Sidewalk, Kerbside);
-            mb.Box(new Vector3(-(half + 0.1f), SidewalkTop * 0.5f + 0.005f, 0f), new Vector3(0.2f, SidewalkTop + 0.01f, l), Palette.Kerb, Kerbside);
-            mb.Box(new Vector3(half + 0.1f, SidewalkTop * 0.5f + 0.005f, 0f), new Vector3(0.2f, SidewalkTop + 0.01f, l), Palette.Kerb, Kerbside);
+            mb.TiledBox(new Vector3(-(half + sw * 0.5f), SidewalkTop * 0.5f, 0f), new Vector3(sw, SidewalkTop, l), Palette.Sidewalk, Kerbside, FlatTile);
+            mb.TiledBox(new Vector3(half + sw * 0.5f, SidewalkTop * 0.5f, 0f), new Vector3(sw, SidewalkTop, l), Palette.Sidewalk, Kerbside, FlatTile);
+            mb.TiledBox(new Vector3(-(half + 0.1f), SidewalkTop * 0.5f + 0.005f, 0f), new Vector3(0.2f, SidewalkTop + 0.01f, l), Palette.Kerb, Kerbside, FlatTile);
+            mb.TiledBox(new Vector3(half + 0.1f, SidewalkTop * 0.5f + 0.005f, 0f), new Vector3(0.2f, SidewalkTop + 0.01f, l), Palette.Kerb, Kerbside, FlatTile);
             // A dashed centre line; the ring road gets a solid yellow one.
             if (road.Kind == RoadKind.Ring)
             {
-                mb.Box(new Vector3(0f, RoadTop + 0.005f, 0f), new Vector3(0.15f, 0.01f, l), Palette.MarkingYellow, BoxFaces.Top);
+                mb.TiledBox(new Vector3(0f, RoadTop + 0.005f, 0f), new Vector3(0.15f, 0.01f, l), Palette.MarkingYellow, BoxFaces.Top, FlatTile);
             }
             else
             {
@@ -153,7 +157,10 @@ public static class CityBuilder
             _ => Palette.Paving,
         };
         float h = area.Kind == GroundKind.Park ? 0.02f : 0.05f;
-        Solid(root, area.Kind.ToString(), MeshFactory.Box(new Vector3(f.Width, h, f.Length), color), f.Center + new Vector3(0f, h * 0.5f, 0f), f.Yaw, shadows: false);
+        var mb = new MeshFactory.Builder(64, 96);
+        // Lots and parks lie on the ground: no underside.
+        mb.TiledBox(Vector3.Zero, new Vector3(f.Width, h, f.Length), color, BoxFaces.Sides | BoxFaces.Top, FlatTile);
+        Solid(root, area.Kind.ToString(), mb.ToMesh(area.Kind.ToString()), f.Center + new Vector3(0f, h * 0.5f, 0f), f.Yaw, shadows: false);
     }
 
     // ------------------------------------------------------------ buildings

@@ -141,8 +141,8 @@ public static class RendererBenchmark
     /// <summary>The same picture with nothing but Raylib calls: shadow pass, then the main pass.</summary>
     private static unsafe List<double> Bare(List<(Mesh mesh, Material mat)> batches, List<Transform> movers, out int calls)
     {
-        using var lit = new LitShader(false);
-        using var inst = new LitShader(true);
+        using var lit = new LitShader(false, true);
+        using var inst = new LitShader(true, true);
         using var meshes = new GpuMeshes();
         var profile = ShadowProfile.For(ShadowLevel.High);
         using var shadow = new ShadowMap(profile.mapSize);
@@ -194,7 +194,6 @@ public static class RendererBenchmark
                 SetShaderValue(s.Shader, s.FogColor, new Vector3(0.68f, 0.76f, 0.86f), ShaderUniformDataType.Vec3);
                 SetShaderValue(s.Shader, s.FogDensity, 0.006f, ShaderUniformDataType.Float);
                 SetShaderValue(s.Shader, s.ViewPos, cam.Position, ShaderUniformDataType.Vec3);
-                SetShaderValue(s.Shader, s.ShadowsOn, 1, ShaderUniformDataType.Int);
                 SetShaderValue(s.Shader, s.ShadowTexel, 1f / profile.mapSize, ShaderUniformDataType.Float);
                 SetShaderValue(s.Shader, s.ShadowTaps, profile.filterTaps, ShaderUniformDataType.Int);
                 SetShaderValue(s.Shader, s.ShadowDistance, profile.distance, ShaderUniformDataType.Float);

@@ -5,11 +5,18 @@ namespace CargoCourier.Engine;
 /// <summary>Generated shapes with flat normals and one colour, centred on the origin unless said otherwise.</summary>
 public static class MeshFactory
 {
-    /// <summary>A box of the given size.</summary>
+    /// <summary>
+    /// The widest a flat piece is built: the world's shader works out fog at the corners, and over this
+    /// length fog grows near enough to linearly that nobody sees the difference.
+    /// </summary>
+    public const float FlatTile = 50f;
+
+    /// <summary>A box of the given size; one wider or longer than <see cref="FlatTile"/> comes in pieces (see <see cref="Builder.TiledBox"/>).</summary>
     public static Mesh Box(Vector3 size, Color? color = null)
     {
         var b = new Builder(24, 36);
-        b.Box(Vector3.Zero, size, color ?? Color.white);
+        if (size.X > FlatTile || size.Z > FlatTile) b.TiledBox(Vector3.Zero, size, color ?? Color.white, BoxFaces.All, FlatTile);
+        else b.Box(Vector3.Zero, size, color ?? Color.white);
         return b.ToMesh("Box");
     }
 
@@ -94,6 +101,28 @@ public static class MeshFactory
             if ((faces & BoxFaces.Left) != 0) Face(P(-1, -1, -1), P(-1, 1, -1), P(-1, 1, 1), P(-1, -1, 1), -Vector3.UnitX, color); // left −X
             if ((faces & BoxFaces.Top) != 0) Face(P(-1, 1, 1), P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), Vector3.UnitY, color);      // top +Y
             if ((faces & BoxFaces.Bottom) != 0) Face(P(-1, -1, -1), P(-1, -1, 1), P(1, -1, 1), P(1, -1, -1), -Vector3.UnitY, color); // bottom −Y
+        }
+
+        /// <summary>
+        /// A box cut across the ground into pieces no wider or longer than <paramref name="tile"/>, each
+        /// with only the given faces that lie on the outside. The world's shader works out fog at the
+        /// corners, so a slab as long as a street would be fogged by its far ends right under the truck.
+        /// </summary>
+        public void TiledBox(Vector3 center, Vector3 size, Color color, BoxFaces faces, float tile)
+        {
+            int nx = Math.Max(1, (int)MathF.Ceiling(size.X / tile)), nz = Math.Max(1, (int)MathF.Ceiling(size.Z / tile));
+            var piece = new Vector3(size.X / nx, size.Y, size.Z / nz);
+            var start = center - new Vector3(size.X, 0f, size.Z) * 0.5f + new Vector3(piece.X, 0f, piece.Z) * 0.5f;
+            for (int i = 0; i < nx; i++)
+                for (int k = 0; k < nz; k++)
+                {
+                    var f = faces & (BoxFaces.Top | BoxFaces.Bottom);
+                    if (i == 0) f |= faces & BoxFaces.Left;
+                    if (i == nx - 1) f |= faces & BoxFaces.Right;
+                    if (k == 0) f |= faces & BoxFaces.Back;
+                    if (k == nz - 1) f |= faces & BoxFaces.Front;
+                    Box(start + new Vector3(i * piece.X, 0f, k * piece.Z), piece, color, f);
+                }
         }
 
         public void Wedge(Vector3 center, Vector3 size, Color color)

@@ -5,11 +5,14 @@ namespace CargoCourier.Engine.Tests.Rendering;
 
 public class MeshFactoryTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "wedge", "cylinder" };
+    public static TheoryData<string> Shapes => new() { "box", "wedge", "cylinder", "slab" };
+
+    private static readonly Vector3 SlabSize = new(120, 1, 30);
 
     private static Mesh Make(string shape) => shape switch
     {
         "box" => MeshFactory.Box(new Vector3(2, 4, 6)),
+        "slab" => MeshFactory.Box(SlabSize),
         "wedge" => MeshFactory.Wedge(new Vector3(2, 4, 6)),
         _ => MeshFactory.Cylinder(1.5f, 4f, 12),
     };
@@ -43,8 +46,37 @@ public class MeshFactoryTests
     {
         var b = Make(shape).bounds;
         Assert.True(b.center.Length() < 1e-4f);
-        var expected = shape == "cylinder" ? new Vector3(3, 4, 3) : new Vector3(2, 4, 6);
+        var expected = shape switch { "cylinder" => new Vector3(3, 4, 3), "slab" => SlabSize, _ => new Vector3(2, 4, 6) };
         Assert.True(Vector3.Distance(expected, b.size) < 1e-3f, $"{b.size}");
+    }
+
+    [Theory]
+    [InlineData(120f, 30f, BoxFaces.All)]
+    [InlineData(1000f, 1000f, BoxFaces.Sides | BoxFaces.Top)]
+    [InlineData(7f, 260f, BoxFaces.Top | BoxFaces.Front)]
+    public void A_large_box_comes_in_tiles_with_only_its_outside_faces(float width, float length, BoxFaces faces)
+    {
+        var b = new MeshFactory.Builder();
+        b.TiledBox(Vector3.Zero, new Vector3(width, 0.2f, length), Color.white, faces, MeshFactory.FlatTile);
+        var m = b.ToMesh("tiles");
+        var v = m.vertices;
+        var t = m.triangles;
+        float top = 0f;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var a = v[t[i]]; var c1 = v[t[i + 1]]; var c2 = v[t[i + 2]];
+            var lo = Vector3.Min(a, Vector3.Min(c1, c2));
+            var hi = Vector3.Max(a, Vector3.Max(c1, c2));
+            Assert.True(hi.X - lo.X <= MeshFactory.FlatTile + 1e-3f && hi.Z - lo.Z <= MeshFactory.FlatTile + 1e-3f, $"triangle {i / 3} spans {hi - lo}");
+            var mid = (a + c1 + c2) / 3f;
+            bool onTopOrBottom = MathF.Abs(MathF.Abs(mid.Y) - 0.1f) < 1e-4f;
+            bool onSide = MathF.Abs(MathF.Abs(mid.X) - width / 2) < 1e-3f || MathF.Abs(MathF.Abs(mid.Z) - length / 2) < 1e-3f;
+            Assert.True(onTopOrBottom || onSide, $"triangle {i / 3} at {mid} lies inside the box");
+            if (mid.Y > 0.09f && onTopOrBottom) top += Vector3.Cross(c1 - a, c2 - a).Length() / 2f;
+        }
+        // The pieces' tops cover the whole top once: no gaps, no overlaps.
+        Assert.Equal(width * length, top, width * length * 1e-4f);
+        Assert.Equal(new Vector3(width, 0.2f, length), m.bounds.size);
     }
 
     [Theory]
