@@ -27,6 +27,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         public uint shadowSubs;    // when set, casts for these sub-meshes of its renderer in one draw
         public bool instanced;
         public bool still;         // a static batch: drawn into the kept map of the unmoving city
+        public MeshCell[] cells;   // a static batch's runs of nearby triangles
     }
 
     // With and without the sun's map: a view with shadows off carries nothing of them to its pixels.
@@ -217,6 +218,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 it.casts = whole ? s == carrier : r.castShadows && it.material.castShadows;
                 it.shadowSubs = s == carrier ? castingSubs : 0u;
                 it.still = r.isStaticBatch;
+                it.cells = r.isStaticBatch && mesh.subMeshCount == 1 ? mesh.cells : Array.Empty<MeshCell>();
                 if (it.still && it.casts) _stillCasters = _stillCasters * 31 + Id(r) * 7 + s + 1;
             }
         }
@@ -482,10 +484,63 @@ public sealed unsafe class SceneRenderer : IDisposable
             else
             {
                 Apply(_static, ref _matStatic, mat, it.tint);
-                DrawMesh(part, _matStatic, it.matrix);
+                if (it.cells.Length > 0 && useCull)
+                {
+                    if (!VisibleSpan(it.cells, cull, out int firstIndex, out int indexCount)) continue;
+                    DrawIndexRange(part, _matStatic, it.matrix, firstIndex, indexCount);
+                }
+                else DrawMesh(part, _matStatic, it.matrix);
             }
             drawCalls++;
         }
+    }
+
+    /// <summary>
+    /// The stretch of a batch's triangle list from its first cell in view to its last: what one draw must
+    /// cover. Cells follow a space-filling curve, so a view's cells are mostly one stretch.
+    /// </summary>
+    private static bool VisibleSpan(MeshCell[] cells, in Frustum cull, out int firstIndex, out int indexCount)
+    {
+        int first = -1, last = -1;
+        for (int c = 0; c < cells.Length; c++)
+        {
+            var b = cells[c].bounds;
+            if (!cull.Visible(b.center, b.extents.Length())) continue;
+            if (first < 0) first = c;
+            last = c;
+        }
+        if (first < 0) { firstIndex = indexCount = 0; return false; }
+        firstIndex = cells[first].firstIndex;
+        indexCount = cells[last].firstIndex + cells[last].indexCount - firstIndex;
+        return true;
+    }
+
+    /// <summary>
+    /// What Raylib's mesh draw does for this renderer's shaders, over part of the triangle list: its own
+    /// draw always covers the whole list.
+    /// </summary>
+    private static void DrawIndexRange(Raylib_cs.Mesh mesh, Raylib_cs.Material material, Matrix4x4 transform, int firstIndex, int indexCount)
+    {
+        var shader = material.Shader;
+        Rlgl.EnableShader(shader.Id);
+        var colour = material.Maps[(int)MaterialMapIndex.Albedo].Color;
+        var diffuse = new Vector4(colour.R / 255f, colour.G / 255f, colour.B / 255f, colour.A / 255f);
+        int loc = shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        if (loc != -1) Rlgl.SetUniform(loc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        var model = Raymath.MatrixMultiply(transform, Rlgl.GetMatrixTransform());
+        loc = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        if (loc != -1) Rlgl.SetUniformMatrix(loc, model);
+        loc = shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        if (loc != -1) Rlgl.SetUniformMatrix(loc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
+        if (Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
+            Rlgl.DisableVertexArray();
+        }
+        Rlgl.DisableShader();
     }
 
     private static bool Wanted(in Item it, int mask, bool shadowPass, in ShadowFrustum sun, in Frustum cull, bool useCull)

@@ -23,6 +23,12 @@ public sealed class Mesh
     /// <summary>One colour per vertex, multiplied by the material colour; white when empty.</summary>
     public Color[] colors { get => _colors; set { _colors = value ?? Array.Empty<Color>(); Changed(); } }
 
+    /// <summary>
+    /// Runs of nearby triangles, in the order they come in <see cref="triangles"/>; empty unless the mesh
+    /// was merged by <see cref="StaticBatching"/>.
+    /// </summary>
+    public MeshCell[] cells { get; set; } = Array.Empty<MeshCell>();
+
     public int vertexCount => _vertices.Length;
     public int subMeshCount
     {

@@ -13,6 +13,9 @@ public static class StaticBatching
 {
     public const int MaxVerticesPerChunk = 65000;
 
+    /// <summary>The side of the square areas a chunk's triangles are grouped by, so the drawer can skip those out of view.</summary>
+    public const float CellSize = 40f;
+
     private readonly record struct Key(Material material, int layer, bool castShadows);
 
     private struct Part
@@ -22,6 +25,7 @@ public static class StaticBatching
         public int vertices;
         public Vector3 position;
         public int order;
+        public int cell;
     }
 
     /// <returns>The number of merged meshes made.</returns>
@@ -103,6 +107,7 @@ public static class StaticBatching
 
     private static void Emit(GameObject holder, Key key, Part[] parts, int first, int end, ref int made)
     {
+        OrderByCell(parts, first, end);
         int vertexCount = 0, indexCount = 0;
         for (int k = first; k < end; k++)
         {
@@ -115,11 +120,19 @@ public static class StaticBatching
         var t = new int[indexCount];
         int vo = 0, io = 0;
         var registry = RenderRegistry.Current;
+        var cells = new List<MeshCell>();
+        int cellStart = 0, cellVertex = 0;
         for (int k = first; k < end; k++)
         {
             var r = parts[k].renderer;
             var mesh = r.filter!.sharedMesh!;
             Append(mesh, parts[k].sub, r.transform.localToWorldMatrix, v, n, c, t, ref vo, ref io);
+            if (k == end - 1 || parts[k + 1].cell != parts[k].cell)
+            {
+                if (io > cellStart) cells.Add(new MeshCell(cellStart, io - cellStart, BoundsOf(v, cellVertex, vo)));
+                cellStart = io;
+                cellVertex = vo;
+            }
             r.isPartOfStaticBatch = true;
             // The drawer never needs to look at it again.
             if (registry is not null) RenderRegistry.Remove(registry.meshRenderers, r);
@@ -132,12 +145,67 @@ public static class StaticBatching
         go.transform.rotation = Quaternion.Identity;
         var merged = new Mesh { name = go.name, vertices = v, normals = n, colors = c };
         merged.triangles = t;
+        merged.cells = cells.ToArray();
         go.AddComponent<MeshFilter>().sharedMesh = merged;
         var mr = go.AddComponent<MeshRenderer>();
         mr.sharedMaterial = key.material;
         mr.castShadows = key.castShadows;
         mr.isStaticBatch = true;
         made++;
+    }
+
+    /// <summary>
+    /// Sorts a chunk's parts by the cell they stand in, the cells along a space-filling curve, so that
+    /// whatever part of the chunk a camera sees tends to be one stretch of its triangle list.
+    /// </summary>
+    private static void OrderByCell(Part[] parts, int first, int end)
+    {
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        for (int k = first; k < end; k++)
+        {
+            minX = MathF.Min(minX, parts[k].position.X); maxX = MathF.Max(maxX, parts[k].position.X);
+            minZ = MathF.Min(minZ, parts[k].position.Z); maxZ = MathF.Max(maxZ, parts[k].position.Z);
+        }
+        int across = Math.Max(1, (int)MathF.Ceiling(MathF.Max(maxX - minX, maxZ - minZ) / CellSize) + 1);
+        int side = 1;
+        while (side < across) side *= 2;
+        for (int k = first; k < end; k++)
+        {
+            int x = Math.Clamp((int)((parts[k].position.X - minX) / CellSize), 0, side - 1);
+            int z = Math.Clamp((int)((parts[k].position.Z - minZ) / CellSize), 0, side - 1);
+            parts[k].cell = Hilbert(side, x, z);
+        }
+        Array.Sort(parts, first, end - first, ByCell);
+    }
+
+    private static readonly Comparer<Part> ByCell = Comparer<Part>.Create((a, b) => a.cell != b.cell ? a.cell.CompareTo(b.cell) : a.order.CompareTo(b.order));
+
+    /// <summary>The distance along a Hilbert curve over a side × side grid (side a power of two) of cell (x, y).</summary>
+    internal static int Hilbert(int side, int x, int y)
+    {
+        int d = 0;
+        for (int s = side / 2; s > 0; s /= 2)
+        {
+            int rx = (x & s) > 0 ? 1 : 0, ry = (y & s) > 0 ? 1 : 0;
+            d += s * s * ((3 * rx) ^ ry);
+            if (ry == 0)
+            {
+                if (rx == 1) { x = side - 1 - x; y = side - 1 - y; }
+                (x, y) = (y, x);
+            }
+        }
+        return d;
+    }
+
+    private static Bounds BoundsOf(Vector3[] v, int from, int to)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = from; i < to; i++)
+        {
+            min = Vector3.Min(min, v[i]);
+            max = Vector3.Max(max, v[i]);
+        }
+        return new Bounds((min + max) * 0.5f, max - min);
     }
 
     /// <summary>Writes one sub-mesh, moved into world space, at the given offsets of the merged arrays.</summary>

@@ -132,4 +132,54 @@ public class StaticBatchingAreaTests
         // Chunks tile the square rather than striping or overlapping across it.
         Assert.InRange(areas, 0.9f * 595f * 595f, 1.1f * 595f * 595f);
     }
+
+    [Fact]
+    public void A_chunk_lists_its_triangles_in_cells_of_nearby_parts_each_next_to_the_one_before()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("city");
+        var mat = new Material("m");
+        const int side = 60;
+        for (int i = 0; i < side * side; i++)
+        {
+            var go = new GameObject("box");
+            go.transform.SetParent(root.transform, false);
+            go.transform.position = new Vector3(i % side * 6f, 0f, i / side * 6f);
+            go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(Vector3.One);
+            go.AddComponent<MeshRenderer>().sharedMaterial = mat;
+        }
+
+        StaticBatching.Combine(root);
+
+        var meshes = root.GetComponentsInChildren<MeshFilter>().Where(f => f.gameObject.name.StartsWith("Batch")).Select(f => f.sharedMesh!).ToList();
+        Assert.NotEmpty(meshes);
+        foreach (var m in meshes)
+        {
+            var cells = m.cells;
+            Assert.True(cells.Length > 4, $"{m.name}: {cells.Length} cells");
+            int next = 0;
+            for (int c = 0; c < cells.Length; c++)
+            {
+                var cell = cells[c];
+                // The cells cover the triangle list once, in order.
+                Assert.Equal(next, cell.firstIndex);
+                next += cell.indexCount;
+                var lo = cell.bounds.min - new Vector3(1e-3f);
+                var hi = cell.bounds.max + new Vector3(1e-3f);
+                for (int k = cell.firstIndex; k < cell.firstIndex + cell.indexCount; k++)
+                {
+                    var p = m.vertices[m.triangles[k]];
+                    Assert.True(p.X >= lo.X && p.Y >= lo.Y && p.Z >= lo.Z && p.X <= hi.X && p.Y <= hi.Y && p.Z <= hi.Z, $"{m.name}: a corner of cell {c} lies outside its bounds");
+                }
+                Assert.True(cell.bounds.size.X <= StaticBatching.CellSize + 1f && cell.bounds.size.Z <= StaticBatching.CellSize + 1f, $"cell {c} spans {cell.bounds.size}");
+                // Along the curve each cell is a neighbour of the one before, so what a view sees is mostly one stretch.
+                if (c > 0)
+                {
+                    var step = cell.bounds.center - cells[c - 1].bounds.center;
+                    Assert.True(MathF.Abs(step.X) < StaticBatching.CellSize * 1.5f && MathF.Abs(step.Z) < StaticBatching.CellSize * 1.5f, $"{m.name}: cell {c} jumps {step}");
+                }
+            }
+            Assert.Equal(m.triangles.Length, next);
+        }
+    }
 }
