@@ -4,7 +4,7 @@ using CargoCourier.Content.World;
 namespace CargoCourier.Content;
 
 /// <summary>
-/// What the game can make before anyone asks for it: the city plan and every synthesised sound. It is
+/// What the game can make before anyone asks for it: the city plan, its meshes and every synthesised sound. It is
 /// plain data from fixed seeds, the same whichever thread makes it, so it is started on workers as soon as
 /// the content is registered and is ready while the player is still in the menus; a scene that comes early
 /// just waits for the pieces it uses.
@@ -24,7 +24,7 @@ public static class ContentPreparation
             if (_all is not null) return;
             Clock.Start();
             WorldScene.PrepareLayout();
-            var layout = Task.Run(static () => _ = WorldScene.Layout);
+            var layout = Task.Run(static () => _ = WorldScene.Meshes);
             var sounds = SoundBank.PrepareAsync();
             _all = Task.WhenAll(layout, sounds).ContinueWith(
                 static _ => Interlocked.Exchange(ref _readyTicks, Clock.Elapsed.Ticks),
