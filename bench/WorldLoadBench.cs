@@ -126,7 +126,10 @@ public sealed class WorldLoadBench : IBench
         figures["load_jitted_methods"] = System.Runtime.JitInfo.GetCompiledMethodCount() - jitted;
         figures["ready_to_run"] = IsPrecompiled(typeof(GameContent).Assembly) ? 1 : 0;
 
+        // Back to the garage: the whole city is put away at once.
+        sw.Restart();
         host.LoadScene(GarageSceneBuilder.Name);
+        figures["leave_to_garage_ms"] = sw.Elapsed.TotalMilliseconds;
         sw.Restart();
         host.LoadScene(WorldScene.Name);
         figures["load_second_ms"] = sw.Elapsed.TotalMilliseconds;
