@@ -6,7 +6,7 @@ namespace CargoCourier.Engine;
 /// Lets the runtime compile ahead what the last launch compiled. The first launch writes down which methods
 /// it compiled and in what order; later launches read that list and compile from it on another core, so
 /// the menus and the world's first load find their code ready instead of waiting for the compiler. A
-/// precompiled (ready-to-run) copy has little left to list. Process-wide and started once, by the
+/// precompiled (ready-to-run) copy has less to list and gains less. Process-wide and started once, by the
 /// executable, as early as it can.
 /// </summary>
 public static class CompileAhead
