@@ -83,9 +83,10 @@ public sealed class WorldLoadBench : IBench
     /// <summary>The measured work of one fresh process; prints one JSON object of figures.</summary>
     public static int Child(string mode, string? profileFolder)
     {
-        // As the game does at start-up: a launch records what it compiles into the folder, and one that finds
-        // an earlier launch's list there compiles from it ahead on another core.
-        if (profileFolder is not null) CompileAhead.Start(profileFolder);
+        // As the game does at start-up: a launch records what it compiles into the folder; one that finds an
+        // earlier launch's list there compiles from it ahead on another core, and one that finds none compiles
+        // the game's code on a thread of its own.
+        if (profileFolder is not null) CompileAhead.Start(profileFolder, ContentPreparation.GameCode);
         if (mode == LayoutMode)
         {
             // The plan alone, cold, on this thread: what the worker spends on it.

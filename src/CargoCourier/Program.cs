@@ -51,7 +51,7 @@ public static class Program
         if (engine.DataLock.Held)
         {
             engine.Log.OpenFile(Path.Combine(engine.Platform.dataDirectory, GameLog.FileName));
-            CompileAhead.Start(engine.Platform.dataDirectory);
+            CompileAhead.Start(engine.Platform.dataDirectory, CargoCourier.Content.ContentPreparation.GameCode);
         }
         else Debug.LogWarning($"Data folder {engine.Platform.dataDirectory}: {engine.DataLock.Reason}; this copy does not write its log or progress there");
         var locale = SystemCulture.LocaleName(Environment.GetEnvironmentVariable);

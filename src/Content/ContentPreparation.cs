@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CargoCourier.Content.World;
+using CargoCourier.Engine;
 
 namespace CargoCourier.Content;
 
@@ -14,6 +15,10 @@ public static class ContentPreparation
     private static readonly Stopwatch Clock = new();
     private static Task? _all;
     private static long _readyTicks = -1;
+
+    /// <summary>The game's own code, for compiling ahead (see <see cref="CompileAhead"/>): the kit, the game and its content.</summary>
+    public static System.Reflection.Assembly[] GameCode =>
+        [typeof(VehicleKit.DriveController).Assembly, typeof(Game.MyGameManager).Assembly, typeof(ContentPreparation).Assembly];
 
     /// <summary>Starts the work, once per process: later engines find it done or under way.</summary>
     public static void Start()

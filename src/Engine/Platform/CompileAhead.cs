@@ -1,13 +1,16 @@
+using System.Reflection;
 using System.Runtime;
+using System.Runtime.CompilerServices;
 
 namespace CargoCourier.Engine;
 
 /// <summary>
-/// Lets the runtime compile ahead what the last launch compiled. The first launch writes down which methods
-/// it compiled and in what order; later launches read that list and compile from it on another core, so
-/// the menus and the world's first load find their code ready instead of waiting for the compiler. A
-/// precompiled (ready-to-run) copy has less to list and gains less. Process-wide and started once, by the
-/// executable, as early as it can.
+/// Lets the runtime compile ahead, on another core, the code the game is about to need. Each launch writes
+/// down which methods it compiled and in what order; a later launch reads that list and compiles from it,
+/// so the menus and the world's first load find their code ready instead of waiting for the compiler. A
+/// first launch has no list yet: it compiles the game's own code on a low-priority thread while the player
+/// is in the menus instead. A precompiled (ready-to-run) copy has less left to compile and gains less.
+/// Process-wide and started once, by the executable, as early as it can.
 /// </summary>
 public static class CompileAhead
 {
@@ -15,11 +18,12 @@ public static class CompileAhead
     public const string FileName = "startup.jitprofile";
 
     /// <summary>
-    /// Starts recording into <paramref name="folder"/> (and compiling from what an earlier launch left there).
-    /// A folder that cannot be made or written only costs the head start: the runtime then carries on without it.
+    /// Starts recording into <paramref name="folder"/> and compiling from what an earlier launch left there;
+    /// with no earlier list, compiles <paramref name="code"/> (with the engine and its physics) on a thread of
+    /// its own. A folder that cannot be made or written only costs the head start: the game goes on without it.
     /// </summary>
     /// <returns>False when the folder could not be made.</returns>
-    public static bool Start(string folder)
+    public static bool Start(string folder, params Assembly[] code)
     {
         try
         {
@@ -29,8 +33,48 @@ public static class CompileAhead
         {
             return false;
         }
+        bool hadList = File.Exists(Path.Combine(folder, FileName));
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
+        if (!hadList && Environment.ProcessorCount > 1) SweepOnWorker(code);
         return true;
+    }
+
+    private static void SweepOnWorker(Assembly[] code)
+    {
+        // The engine and the physics first: every scene runs on them.
+        var all = new List<Assembly> { typeof(GameEngine).Assembly, typeof(Jitter2.World).Assembly };
+        foreach (var a in code)
+            if (!all.Contains(a)) all.Add(a);
+        var thread = new Thread(() => Sweep(all)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Compile ahead" };
+        thread.Start();
+    }
+
+    private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static void Sweep(List<Assembly> assemblies)
+    {
+        foreach (var assembly in assemblies)
+        {
+            Type?[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types; }
+            foreach (var type in types)
+            {
+                // Open generic code is compiled per use; there is nothing to compile ahead of it.
+                if (type is null || type.ContainsGenericParameters) continue;
+                foreach (var m in type.GetMethods(Declared))
+                    if (!m.IsAbstract && !m.ContainsGenericParameters && m.GetMethodBody() is not null) Prepare(m.MethodHandle);
+                foreach (var c in type.GetConstructors(Declared))
+                    if (c.GetMethodBody() is not null) Prepare(c.MethodHandle);
+            }
+        }
+    }
+
+    private static void Prepare(RuntimeMethodHandle method)
+    {
+        // Only a head start: whatever cannot be compiled here is compiled when it is first called, as usual.
+        try { RuntimeHelpers.PrepareMethod(method); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or TypeLoadException or BadImageFormatException) { }
     }
 }
