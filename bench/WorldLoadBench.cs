@@ -114,6 +114,8 @@ public sealed class WorldLoadBench : IBench
         ContentPreparation.Wait();
         figures["prepare_wait_after_menus_ms"] = sw.Elapsed.TotalMilliseconds;
         figures["prepare_done_after_start_ms"] = ContentPreparation.ReadyAfter.TotalMilliseconds;
+        // A first launch compiles the game's code on a thread of its own meanwhile; zero: not done by now, or none.
+        figures["compile_ahead_done_after_start_ms"] = CompileAhead.SweptAfter.TotalMilliseconds;
 
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
         var jitTime = System.Runtime.JitInfo.GetCompilationTime();

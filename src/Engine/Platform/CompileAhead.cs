@@ -17,6 +17,12 @@ public static class CompileAhead
     /// <summary>The list's file name in the folder given to <see cref="Start"/>.</summary>
     public const string FileName = "startup.jitprofile";
 
+    private static long _sweptTicks;
+
+    /// <summary>How long after <see cref="Start"/> a first launch had compiled the game's code; zero while it
+    /// is still at it, or when there was nothing to do that way.</summary>
+    public static TimeSpan SweptAfter => TimeSpan.FromTicks(Interlocked.Read(ref _sweptTicks));
+
     /// <summary>
     /// Starts recording into <paramref name="folder"/> and compiling from what an earlier launch left there;
     /// with no earlier list, compiles <paramref name="code"/> (with the engine and its physics) on a thread of
@@ -46,7 +52,12 @@ public static class CompileAhead
         var all = new List<Assembly> { typeof(GameEngine).Assembly, typeof(Jitter2.World).Assembly };
         foreach (var a in code)
             if (!all.Contains(a)) all.Add(a);
-        var thread = new Thread(() => Sweep(all)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Compile ahead" };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var thread = new Thread(() =>
+        {
+            Sweep(all);
+            Interlocked.Exchange(ref _sweptTicks, Math.Max(1L, clock.Elapsed.Ticks));
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Compile ahead" };
         thread.Start();
     }
 
