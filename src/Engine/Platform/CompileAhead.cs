@@ -42,6 +42,9 @@ public static class CompileAhead
         bool hadList = File.Exists(Path.Combine(folder, FileName));
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(FileName);
+        // Each launch rewrites the list with what it compiled, so one that never left the menus leaves the next
+        // launch a short list and its world's load compiles as it goes, once. Compiling everything on every
+        // launch would cover that, but it competes with the preparation and cost later launches more than that.
         if (!hadList && Environment.ProcessorCount > 1) SweepOnWorker(code);
         return true;
     }
