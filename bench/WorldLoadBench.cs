@@ -127,7 +127,7 @@ public sealed class WorldLoadBench : IBench
         // What of the load went on compiling code, on any thread; a published copy brings most of it ready.
         figures["load_jit_ms"] = (System.Runtime.JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds;
         figures["load_jitted_methods"] = System.Runtime.JitInfo.GetCompiledMethodCount() - jitted;
-        figures["ready_to_run"] = IsPrecompiled(typeof(GameContent).Assembly) ? 1 : 0;
+        figures["ready_to_run"] = CompileAhead.IsPrecompiled(typeof(GameContent).Assembly) ? 1 : 0;
 
         // Back to the garage: the whole city is put away at once.
         sw.Restart();
@@ -139,13 +139,5 @@ public sealed class WorldLoadBench : IBench
 
         Console.WriteLine(JsonSerializer.Serialize(figures));
         return 0;
-    }
-
-    /// <summary>True for an assembly that carries precompiled native code (a ready-to-run publish).</summary>
-    private static bool IsPrecompiled(System.Reflection.Assembly assembly)
-    {
-        using var file = File.OpenRead(assembly.Location);
-        using var pe = new System.Reflection.PortableExecutable.PEReader(file);
-        return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 }

@@ -45,8 +45,25 @@ public static class CompileAhead
         // Each launch rewrites the list with what it compiled, so one that never left the menus leaves the next
         // launch a short list and its world's load compiles as it goes, once. Compiling everything on every
         // launch would cover that, but it competes with the preparation and cost later launches more than that.
-        if (!hadList && Environment.ProcessorCount > 1) SweepOnWorker(code);
+        // A precompiled copy has next to nothing of its own left to compile; walking it would only compete.
+        if (!hadList && Environment.ProcessorCount > 1 && !IsPrecompiled(typeof(CompileAhead).Assembly)) SweepOnWorker(code);
         return true;
+    }
+
+    /// <summary>True for an assembly that carries precompiled native code (a ready-to-run publish).</summary>
+    public static bool IsPrecompiled(Assembly assembly)
+    {
+        try
+        {
+            using var file = File.OpenRead(assembly.Location);
+            using var pe = new System.Reflection.PortableExecutable.PEReader(file);
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or BadImageFormatException or NotSupportedException)
+        {
+            // No file to read (a single-file bundle): treat it as compiled as it runs.
+            return false;
+        }
     }
 
     private static void SweepOnWorker(Assembly[] code)
