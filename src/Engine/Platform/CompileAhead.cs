@@ -9,8 +9,8 @@ namespace CargoCourier.Engine;
 /// down which methods it compiled and in what order; a later launch reads that list and compiles from it,
 /// so the menus and the world's first load find their code ready instead of waiting for the compiler. A
 /// first launch has no list yet: it compiles the game's own code on a low-priority thread while the player
-/// is in the menus instead. A precompiled (ready-to-run) copy has less left to compile and gains less.
-/// Process-wide and started once, by the executable, as early as it can.
+/// is in the menus instead (a precompiled, ready-to-run copy skips that: it has next to nothing left to
+/// compile). Process-wide and started once, by the executable, as early as it can.
 /// </summary>
 public static class CompileAhead
 {
@@ -45,7 +45,6 @@ public static class CompileAhead
         // Each launch rewrites the list with what it compiled, so one that never left the menus leaves the next
         // launch a short list and its world's load compiles as it goes, once. Compiling everything on every
         // launch would cover that, but it competes with the preparation and cost later launches more than that.
-        // A precompiled copy has next to nothing of its own left to compile; walking it would only compete.
         if (!hadList && Environment.ProcessorCount > 1 && !IsPrecompiled(typeof(CompileAhead).Assembly)) SweepOnWorker(code);
         return true;
     }
