@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == WorldLoadBench.ChildFlag) return WorldLoadBench.Child(args.Length > 1 ? args[1] : "load");
+        if (args.Length > 0 && args[0] == WorldLoadBench.ChildFlag) return WorldLoadBench.Child(args.Length > 1 ? args[1] : "load", args.Length > 2 ? args[2] : null);
         string? filter = args.Length > 0 ? args[0] : null;
         foreach (var bench in BenchRegistry.All)
         {

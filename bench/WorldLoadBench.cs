@@ -11,7 +11,9 @@ namespace CargoCourier.Bench;
 /// The world's load time as a player meets it: in a fresh process, after the menu and the garage, from the
 /// garage's Go to the world's first frame. Each run is a child process of this one; the host's set-up, the
 /// menus, what the workers had left to prepare and the world's load are timed apart, and a second load in
-/// the same process shows what the cold run pays for first use. Medians of three runs.
+/// the same process shows what the cold run pays for first use. Each run is a first launch (nothing to compile
+/// ahead: <c>load_ms</c>) followed by a launch that finds the first one's list (<c>load_profiled_ms</c>), as a
+/// player's second and later launches do. Medians of three runs.
 /// </summary>
 public sealed class WorldLoadBench : IBench
 {
@@ -27,11 +29,23 @@ public sealed class WorldLoadBench : IBench
         var runs = new List<Dictionary<string, double>>();
         for (int i = 0; i < Runs; i++)
         {
-            var r = RunChild(LoadMode);
-            var l = RunChild(LayoutMode);
-            if (r is null || l is null) return;
-            foreach (var (k, v) in l) r[k] = v;
-            runs.Add(r);
+            // A first launch finds no list of what to compile ahead and leaves one; the launch after it uses it.
+            string profile = Path.Combine(Path.GetTempPath(), "cargo-courier-world-load-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                var r = RunChild(LoadMode, profile);
+                var again = RunChild(LoadMode, profile);
+                var l = RunChild(LayoutMode, null);
+                if (r is null || again is null || l is null) return;
+                foreach (var (k, v) in l) r[k] = v;
+                r["load_profiled_ms"] = again["load_ms"];
+                r["load_profiled_jit_ms"] = again["load_jit_ms"];
+                runs.Add(r);
+            }
+            finally
+            {
+                try { Directory.Delete(profile, true); } catch (IOException) { }
+            }
         }
         foreach (var key in runs[0].Keys)
         {
@@ -44,7 +58,7 @@ public sealed class WorldLoadBench : IBench
     private static string Unit(string key) =>
         key.EndsWith("_mb", StringComparison.Ordinal) ? "MB" : key.EndsWith("_ms", StringComparison.Ordinal) ? "ms" : "count";
 
-    private static Dictionary<string, double>? RunChild(string mode)
+    private static Dictionary<string, double>? RunChild(string mode, string? profileFolder)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, UseShellExecute = false };
         string exe = Environment.ProcessPath!;
@@ -54,6 +68,7 @@ public sealed class WorldLoadBench : IBench
             psi.ArgumentList.Add(typeof(WorldLoadBench).Assembly.Location);
         psi.ArgumentList.Add(ChildFlag);
         psi.ArgumentList.Add(mode);
+        if (profileFolder is not null) psi.ArgumentList.Add(profileFolder);
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
@@ -66,8 +81,12 @@ public sealed class WorldLoadBench : IBench
     }
 
     /// <summary>The measured work of one fresh process; prints one JSON object of figures.</summary>
-    public static int Child(string mode)
+    public static int Child(string mode, string? profileFolder)
     {
+        // As the game does at start-up: a launch records what it compiles into the folder; one that finds an
+        // earlier launch's list there compiles from it ahead on another core, and one that finds none compiles
+        // the game's code on a thread of its own.
+        if (profileFolder is not null) CompileAhead.Start(profileFolder, ContentPreparation.GameCode);
         if (mode == LayoutMode)
         {
             // The plan alone, cold, on this thread: what the worker spends on it.
@@ -95,6 +114,8 @@ public sealed class WorldLoadBench : IBench
         ContentPreparation.Wait();
         figures["prepare_wait_after_menus_ms"] = sw.Elapsed.TotalMilliseconds;
         figures["prepare_done_after_start_ms"] = ContentPreparation.ReadyAfter.TotalMilliseconds;
+        // A first launch compiles the game's code on a thread of its own meanwhile; zero: not done by now, or none.
+        figures["compile_ahead_done_after_start_ms"] = CompileAhead.SweptAfter.TotalMilliseconds;
 
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
         var jitTime = System.Runtime.JitInfo.GetCompilationTime();
@@ -106,22 +127,17 @@ public sealed class WorldLoadBench : IBench
         // What of the load went on compiling code, on any thread; a published copy brings most of it ready.
         figures["load_jit_ms"] = (System.Runtime.JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds;
         figures["load_jitted_methods"] = System.Runtime.JitInfo.GetCompiledMethodCount() - jitted;
-        figures["ready_to_run"] = IsPrecompiled(typeof(GameContent).Assembly) ? 1 : 0;
+        figures["ready_to_run"] = CompileAhead.IsPrecompiled(typeof(GameContent).Assembly) ? 1 : 0;
 
+        // Back to the garage: the whole city is put away at once.
+        sw.Restart();
         host.LoadScene(GarageSceneBuilder.Name);
+        figures["leave_to_garage_ms"] = sw.Elapsed.TotalMilliseconds;
         sw.Restart();
         host.LoadScene(WorldScene.Name);
         figures["load_second_ms"] = sw.Elapsed.TotalMilliseconds;
 
         Console.WriteLine(JsonSerializer.Serialize(figures));
         return 0;
-    }
-
-    /// <summary>True for an assembly that carries precompiled native code (a ready-to-run publish).</summary>
-    private static bool IsPrecompiled(System.Reflection.Assembly assembly)
-    {
-        using var file = File.OpenRead(assembly.Location);
-        using var pe = new System.Reflection.PortableExecutable.PEReader(file);
-        return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
     }
 }

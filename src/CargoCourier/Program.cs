@@ -48,7 +48,11 @@ public static class Program
         using var log = GameLog.Create(verbose);
         using var engine = new GameEngine(platform, log);
         // Only the copy that owns the data folder writes its log; a second copy would interleave with it.
-        if (engine.DataLock.Held) engine.Log.OpenFile(Path.Combine(engine.Platform.dataDirectory, GameLog.FileName));
+        if (engine.DataLock.Held)
+        {
+            engine.Log.OpenFile(Path.Combine(engine.Platform.dataDirectory, GameLog.FileName));
+            CompileAhead.Start(engine.Platform.dataDirectory, CargoCourier.Content.ContentPreparation.GameCode);
+        }
         else Debug.LogWarning($"Data folder {engine.Platform.dataDirectory}: {engine.DataLock.Reason}; this copy does not write its log or progress there");
         var locale = SystemCulture.LocaleName(Environment.GetEnvironmentVariable);
         if (culture.Name.Length == 0 && !SystemCulture.IsNeutral(locale)) Debug.Log($"Locale '{locale}' is not one this system knows; using neutral formatting and treating the language as other");

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using CargoCourier.Content.World;
+using CargoCourier.Engine;
 
 namespace CargoCourier.Content;
 
 /// <summary>
-/// What the game can make before anyone asks for it: the city plan and every synthesised sound. It is
+/// What the game can make before anyone asks for it: the city plan, its meshes and every synthesised sound. It is
 /// plain data from fixed seeds, the same whichever thread makes it, so it is started on workers as soon as
 /// the content is registered and is ready while the player is still in the menus; a scene that comes early
 /// just waits for the pieces it uses.
@@ -15,6 +16,10 @@ public static class ContentPreparation
     private static Task? _all;
     private static long _readyTicks = -1;
 
+    /// <summary>The game's own code, for compiling ahead (see <see cref="CompileAhead"/>): the kit, the game and its content.</summary>
+    public static System.Reflection.Assembly[] GameCode =>
+        [typeof(VehicleKit.DriveController).Assembly, typeof(Game.MyGameManager).Assembly, typeof(ContentPreparation).Assembly];
+
     /// <summary>Starts the work, once per process: later engines find it done or under way.</summary>
     public static void Start()
     {
@@ -24,7 +29,7 @@ public static class ContentPreparation
             if (_all is not null) return;
             Clock.Start();
             WorldScene.PrepareLayout();
-            var layout = Task.Run(static () => _ = WorldScene.Layout);
+            var layout = Task.Run(static () => _ = WorldScene.Meshes);
             var sounds = SoundBank.PrepareAsync();
             _all = Task.WhenAll(layout, sounds).ContinueWith(
                 static _ => Interlocked.Exchange(ref _readyTicks, Clock.Elapsed.Ticks),

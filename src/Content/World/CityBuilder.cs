@@ -11,68 +11,31 @@ namespace CargoCourier.Content.World;
 /// </summary>
 public static class CityBuilder
 {
-    private const float RoadTop = 0.03f;
-    private const float SidewalkTop = 0.08f;
-    private const float FlatTile = MeshFactory.FlatTile;
+    public static GameObject Build(CityLayout city) => Build(city, CityMeshes.Make(city));
 
-    public static GameObject Build(CityLayout city)
+    /// <summary>Builds the city around meshes already made from the same plan (see <see cref="CityMeshes"/>).</summary>
+    internal static GameObject Build(CityLayout city, CityMeshes meshes)
     {
         var root = new GameObject("City");
         SeeThroughCollidesWithNothing();
         Ground(root, city);
-        foreach (var road in city.Roads) Road(root, road);
-        foreach (var x in city.Intersections) Junction(root, x);
-        foreach (var area in city.Areas) Area(root, area);
-        foreach (var b in city.Buildings) Building(root, b);
+        foreach (var piece in meshes.Roads) Solid(root, "Road", piece.Mesh, piece.Position, piece.Yaw, shadows: false);
+        foreach (var x in city.Intersections) Junction(root, x, meshes.Junction);
+        for (int a = 0; a < city.Areas.Count; a++) Area(root, city.Areas[a], meshes.Areas[a]);
+        for (int b = 0; b < city.Buildings.Count; b++) Building(root, city.Buildings[b], meshes.Buildings[b]);
         int i = 0;
         foreach (var t in city.Trees) Tree(root, t, collide: city.IsNearRoad(t.Position, 14f), i++);
         foreach (var l in city.StreetLights) StreetLight(root, l);
         foreach (var x in city.Intersections)
             foreach (var tl in x.TrafficLights) TrafficLightPost(root, tl);
-        foreach (var f in city.FuelStations) FuelStation(root, f);
+        for (int f = 0; f < city.FuelStations.Count; f++) FuelStation(root, city.FuelStations[f], meshes.FuelStations[f]);
         Walls(root, city.Bounds);
-        MapBackground(root, city);
+        foreach (var tile in meshes.Map) MapFlat(root, tile.Mesh, tile.Position, tile.Yaw);
         StaticBatching.Combine(root);
         return root;
     }
 
     // ------------------------------------------------------------ the map's picture of the city
-
-    /// <summary>
-    /// What the map camera sees under the icons: ground, streets and buildings drawn flat on the map
-    /// layer, below the world, so the main camera never meets them.
-    /// </summary>
-    private static void MapBackground(GameObject root, CityLayout city)
-    {
-        const float y = -13f;
-        float size = city.Bounds.Max.X - city.Bounds.Min.X + 40f;
-        MapFlat(root, MeshFactory.Box(new Vector3(size, 0.2f, size), Color.FromHex("#2B3A2E")), new Vector3(0f, y, 0f), 0f);
-        foreach (var area in city.Areas)
-        {
-            var f = area.Footprint;
-            var c = area.Kind == GroundKind.Park ? Color.FromHex("#35543A") : Color.FromHex("#46505C");
-            MapFlat(root, MeshFactory.Box(new Vector3(f.Width, 0.2f, f.Length), c), f.Center + new Vector3(0f, y + 0.3f, 0f), f.Yaw);
-        }
-        foreach (var b in city.Buildings)
-        {
-            var f = b.Footprint;
-            MapFlat(root, MeshFactory.Box(new Vector3(f.Width, 0.2f, f.Length), Color.FromHex("#5C6470")), new Vector3(f.Center.X, y + 0.6f, f.Center.Z), f.Yaw);
-        }
-        foreach (var road in city.Roads)
-        {
-            var pts = road.Centreline;
-            for (int i = 0; i + 1 < pts.Count; i++)
-            {
-                var d = pts[i + 1] - pts[i];
-                d.Y = 0f;
-                float len = d.Length();
-                if (len < 0.01f) continue;
-                var mid = (pts[i] + pts[i + 1]) * 0.5f;
-                float yaw = MathF.Atan2(d.X, d.Z) * MathEx.Rad2Deg;
-                MapFlat(root, MeshFactory.Box(new Vector3(10f, 0.2f, len + 1f), Color.FromHex("#C9CED6")), new Vector3(mid.X, y + 0.9f, mid.Z), yaw);
-            }
-        }
-    }
 
     private static void MapFlat(GameObject root, Mesh mesh, Vector3 at, float yaw)
     {
@@ -92,101 +55,28 @@ public static class CityBuilder
         float size = city.Bounds.GroundSize;
         // Flat under everything, it only receives shadows; as a caster it would put its batch in every sun view.
         var mb = new MeshFactory.Builder(2048, 3072);
-        // Nothing is ever seen from under it.
-        mb.TiledBox(Vector3.Zero, new Vector3(size, 0.2f, size), Palette.Grass, BoxFaces.Sides | BoxFaces.Top, FlatTile);
+        // In tiles for the fog (see TiledBox); nothing is ever seen from under it.
+        mb.TiledBox(Vector3.Zero, new Vector3(size, 0.2f, size), Palette.Grass, BoxFaces.Sides | BoxFaces.Top, MeshFactory.FlatTile);
         var go = Solid(root, "Ground", mb.ToMesh("Ground"), new Vector3(0f, -0.1f, 0f), 0f, shadows: false);
         go.AddComponent<BoxCollider>().size = new Vector3(size, 0.2f, size);
     }
 
-    private static void Road(GameObject root, Road road)
-    {
-        var pts = road.Centreline;
-        float half = road.Width * 0.5f;
-        for (int i = 0; i + 1 < pts.Count; i++)
-        {
-            var a = pts[i];
-            var b = pts[i + 1];
-            var d = b - a;
-            d.Y = 0f;
-            float len = d.Length();
-            if (len < 0.01f) continue;
-            float yaw = MathF.Atan2(d.X, d.Z) * MathEx.Rad2Deg;
-            var mid = (a + b) * 0.5f;
-            // Overlap neighbours a little so curves show no cracks.
-            float l = len + (road.IsStraight ? 0f : 0.6f);
-            var mb = new MeshFactory.Builder(64, 96);
-            // Slabs lie on the ground and the markings are paint: only what faces up or out is built.
-            mb.TiledBox(new Vector3(0f, RoadTop * 0.5f, 0f), new Vector3(road.Width, RoadTop, l), Palette.Asphalt, BoxFaces.Top | BoxFaces.Front | BoxFaces.Back, FlatTile);
-            float sw = road.SidewalkWidth;
-            const BoxFaces Kerbside = BoxFaces.Sides | BoxFaces.Top;
-            mb.TiledBox(new Vector3(-(half + sw * 0.5f), SidewalkTop * 0.5f, 0f), new Vector3(sw, SidewalkTop, l), Palette.Sidewalk, Kerbside, FlatTile);
-            mb.TiledBox(new Vector3(half + sw * 0.5f, SidewalkTop * 0.5f, 0f), new Vector3(sw, SidewalkTop, l), Palette.Sidewalk, Kerbside, FlatTile);
-            mb.TiledBox(new Vector3(-(half + 0.1f), SidewalkTop * 0.5f + 0.005f, 0f), new Vector3(0.2f, SidewalkTop + 0.01f, l), Palette.Kerb, Kerbside, FlatTile);
-            mb.TiledBox(new Vector3(half + 0.1f, SidewalkTop * 0.5f + 0.005f, 0f), new Vector3(0.2f, SidewalkTop + 0.01f, l), Palette.Kerb, Kerbside, FlatTile);
-            // A dashed centre line; the ring road gets a solid yellow one.
-            if (road.Kind == RoadKind.Ring)
-            {
-                mb.TiledBox(new Vector3(0f, RoadTop + 0.005f, 0f), new Vector3(0.15f, 0.01f, l), Palette.MarkingYellow, BoxFaces.Top, FlatTile);
-            }
-            else
-            {
-                for (float z = -len * 0.5f + 2f; z < len * 0.5f - 2f; z += 6f)
-                    mb.Box(new Vector3(0f, RoadTop + 0.005f, z + 1.5f), new Vector3(0.15f, 0.01f, 3f), Palette.Marking, BoxFaces.Top);
-            }
-            Solid(root, "Road", mb.ToMesh("Road"), new Vector3(mid.X, 0f, mid.Z), yaw, shadows: false);
-        }
-    }
+    private static void Junction(GameObject root, Intersection x, Mesh mesh) =>
+        Solid(root, "Junction", mesh, new Vector3(x.Position.X, 0f, x.Position.Z), 0f, shadows: false);
 
-    private static void Junction(GameObject root, Intersection x)
-    {
-        float s = 2f * (CityLayout.LaneWidth + CityLayout.SidewalkWidth);
-        var mb = new MeshFactory.Builder(48, 72);
-        mb.Box(new Vector3(0f, SidewalkTop * 0.5f - 0.01f, 0f), new Vector3(s, SidewalkTop - 0.02f, s), Palette.Sidewalk);
-        mb.Box(new Vector3(0f, RoadTop * 0.5f + 0.04f, 0f), new Vector3(2f * CityLayout.LaneWidth + 0.2f, RoadTop, 2f * CityLayout.LaneWidth + 0.2f), Palette.AsphaltLight);
-        Solid(root, "Junction", mb.ToMesh("Junction"), new Vector3(x.Position.X, 0f, x.Position.Z), 0f, shadows: false);
-    }
-
-    private static void Area(GameObject root, GroundArea area)
+    private static void Area(GameObject root, GroundArea area, Mesh mesh)
     {
         var f = area.Footprint;
-        var color = area.Kind switch
-        {
-            GroundKind.Park => Palette.ParkGrass,
-            GroundKind.Bay => Palette.AsphaltLight,
-            GroundKind.FuelLot => Palette.Paving,
-            _ => Palette.Paving,
-        };
-        float h = area.Kind == GroundKind.Park ? 0.02f : 0.05f;
-        var mb = new MeshFactory.Builder(64, 96);
-        // Lots and parks lie on the ground: no underside.
-        mb.TiledBox(Vector3.Zero, new Vector3(f.Width, h, f.Length), color, BoxFaces.Sides | BoxFaces.Top, FlatTile);
-        Solid(root, area.Kind.ToString(), mb.ToMesh(area.Kind.ToString()), f.Center + new Vector3(0f, h * 0.5f, 0f), f.Yaw, shadows: false);
+        float h = CityMeshes.AreaHeight(area);
+        Solid(root, area.Kind.ToString(), mesh, f.Center + new Vector3(0f, h * 0.5f, 0f), f.Yaw, shadows: false);
     }
 
     // ------------------------------------------------------------ buildings
 
-    private static void Building(GameObject root, Building b)
+    private static void Building(GameObject root, Building b, Mesh mesh)
     {
-        var size = b.Size;
-        var facade = Palette.Facades[Math.Abs(b.Style) % Palette.Facades.Length];
-        var mb = new MeshFactory.Builder(256, 384);
-        // The block stands on the ground and the parapet covers its top: walls only.
-        mb.Box(Vector3.Zero, size, facade, BoxFaces.Sides);
-        // Window bands, one per floor, standing a hair proud of the walls. Each band shows only the pair of
-        // faces outside the walls; the rest of it is inside the block, and a city has thousands of them.
-        int floors = Math.Max(1, (int)(size.Y / 3.2f));
-        for (int f = 0; f < floors; f++)
-        {
-            float y = -size.Y * 0.5f + 1.6f + f * 3.2f;
-            if (y + 0.6f > size.Y * 0.5f - 0.3f) break;
-            mb.Box(new Vector3(0f, y, 0f), new Vector3(size.X + 0.04f, 1.1f, size.Z - 1.2f), Palette.Window, BoxFaces.Right | BoxFaces.Left);
-            mb.Box(new Vector3(0f, y, 0f), new Vector3(size.X - 1.2f, 1.1f, size.Z + 0.04f), Palette.Window, BoxFaces.Front | BoxFaces.Back);
-        }
-        // A parapet and a roof slab in a darker tone; the parapet sits on the roof, so it has no underside.
-        mb.Box(new Vector3(0f, size.Y * 0.5f + 0.15f, 0f), new Vector3(size.X, 0.3f, size.Z), facade * 0.85f, BoxFaces.Sides | BoxFaces.Top);
-        mb.Box(new Vector3(0f, size.Y * 0.5f + 0.2f, 0f), new Vector3(size.X - 0.8f, 0.3f, size.Z - 0.8f), Palette.Roof);
-        var go = Solid(root, "Building", mb.ToMesh("Building"), b.Center, b.Yaw);
-        go.AddComponent<BoxCollider>().size = size;
+        var go = Solid(root, "Building", mesh, b.Center, b.Yaw);
+        go.AddComponent<BoxCollider>().size = b.Size;
     }
 
     // ------------------------------------------------------------ props
@@ -285,26 +175,13 @@ public static class CityBuilder
         return mb.ToMesh("TrafficLight");
     }
 
-    private static void FuelStation(GameObject root, FuelStationSite f)
+    private static void FuelStation(GameObject root, FuelStationSite f, Mesh mesh)
     {
-        var p = f.PumpArea;
-        var mb = new MeshFactory.Builder(256, 384);
-        float hw = p.Width * 0.5f + 0.6f, hl = p.Length * 0.5f;
-        // A canopy on four posts over the pump lane, pumps on an island along the far side.
-        foreach (var (x, z) in new[] { (-hw, -hl), (hw, -hl), (-hw, hl), (hw, hl) })
-            mb.Box(new Vector3(x, 2.6f, z), new Vector3(0.3f, 5.2f, 0.3f), Palette.FuelWhite);
-        mb.Box(new Vector3(0f, 5.35f, 0f), new Vector3(2f * hw + 1f, 0.4f, 2f * hl + 1f), Palette.FuelWhite);
-        mb.Box(new Vector3(0f, 5.1f, 0f), new Vector3(2f * hw + 1.05f, 0.15f, 2f * hl + 1.05f), Palette.FuelRed);
-        mb.Box(new Vector3(hw + 0.2f, 0.1f, 0f), new Vector3(1.2f, 0.2f, p.Length * 0.8f), Palette.Kerb);
-        for (int i = -1; i <= 1; i += 2)
-        {
-            mb.Box(new Vector3(hw + 0.2f, 0.9f, i * p.Length * 0.22f), new Vector3(0.6f, 1.6f, 0.9f), Palette.FuelRed);
-            mb.Box(new Vector3(hw + 0.2f, 1.25f, i * p.Length * 0.22f), new Vector3(0.62f, 0.4f, 0.7f), Palette.FuelWhite);
-        }
-        var go = Solid(root, "FuelStation", mb.ToMesh("FuelStation"), p.Center, p.Yaw);
+        var go = Solid(root, "FuelStation", mesh, f.PumpArea.Center, f.PumpArea.Yaw);
+        var (center, size) = CityMeshes.PumpIsland(f);
         var island = go.AddComponent<BoxCollider>();
-        island.size = new Vector3(1.2f, 1.8f, p.Length * 0.8f);
-        island.center = new Vector3(hw + 0.2f, 0.9f, 0f);
+        island.size = size;
+        island.center = center;
     }
 
     private const float WallPiece = 40f;

@@ -34,10 +34,14 @@ public static class WorldScene
     public const string Name = SceneNames.World;
 
     private static readonly Lazy<CityLayout> City = new(() => CityLayout.Generate(1));
+    private static readonly Lazy<CityMeshes> PlanMeshes = new(() => CityMeshes.Make(Layout));
     private static int _layoutQueued;
 
     /// <summary>The city plan the world is built from (generated once per process).</summary>
     public static CityLayout Layout => City.Value;
+
+    /// <summary>The plan's meshes, made once per process like the plan and shared by every build of the world.</summary>
+    internal static CityMeshes Meshes => PlanMeshes.Value;
 
     public static void Register(GameEngine engine, WorldSceneOptions options)
     {
@@ -46,15 +50,15 @@ public static class WorldScene
     }
 
     /// <summary>
-    /// Starts making the city plan on a worker, so it is ready by the time a player leaves the menus for the
-    /// world. The plan is plain data from a fixed seed: the same city whichever thread makes it, and a load that
-    /// comes early just waits for it.
+    /// Starts making the city plan and its meshes on a worker, so they are ready by the time a player leaves the
+    /// menus for the world. Both are plain data from a fixed seed: the same city whichever thread makes it, and a
+    /// load that comes early just waits for it.
     /// </summary>
     public static void PrepareLayout()
     {
         // Once per process, like the plan itself: later engines find it made or under way.
         if (City.IsValueCreated || Interlocked.Exchange(ref _layoutQueued, 1) == 1) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => { try { _ = City.Value; } catch (Exception) { /* the load rethrows it */ } }, null);
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { try { _ = PlanMeshes.Value; } catch (Exception) { /* the load rethrows it */ } }, null);
     }
 
     public static IEnumerable<float> Build(Scene scene, WorldSceneOptions o)
@@ -63,7 +67,7 @@ public static class WorldScene
         yield return 0.2f;
 
         Sky();
-        CityBuilder.Build(city);
+        CityBuilder.Build(city, Meshes);
         yield return 0.6f;
 
         Lanes(city);

@@ -13,6 +13,8 @@ public abstract class Behaviour : Component
     private bool _enabled = true;
     internal bool Started;
     internal bool Registered;
+    /// <summary>Timers of this behaviour still in the scheduler's list, so the thousands with none skip its search.</summary>
+    internal int ScheduledInvokes;
     internal BehaviourHooks Hooks;
     private Dictionary<string, Action>? _invokeTargets;
 

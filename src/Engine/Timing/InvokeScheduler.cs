@@ -34,10 +34,13 @@ public sealed class InvokeScheduler
         if (!owner.IsAlive || target is null) return;
         if (!float.IsFinite(delay) || delay < 0f) delay = 0f;
         _entries.Add(new Entry { Owner = owner, Method = method, Target = target, Due = _clock.timeAsDouble + delay, Period = period });
+        owner.ScheduledInvokes++;
     }
 
     internal void Cancel(Behaviour owner, string? method)
     {
+        // Every behaviour of an unloading scene comes here; searching the list for each was most of leaving the city.
+        if (owner.ScheduledInvokes == 0) return;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_entries);
         for (int i = 0; i < span.Length; i++)
             if (ReferenceEquals(span[i].Owner, owner) && (method is null || span[i].Method == method))
@@ -47,6 +50,7 @@ public sealed class InvokeScheduler
 
     internal bool IsInvoking(Behaviour owner, string? method)
     {
+        if (owner.ScheduledInvokes == 0) return false;
         for (int i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
@@ -100,7 +104,11 @@ public sealed class InvokeScheduler
         int w = 0;
         for (int r = 0; r < _entries.Count; r++)
         {
-            if (_entries[r].Cancelled) continue;
+            if (_entries[r].Cancelled)
+            {
+                _entries[r].Owner.ScheduledInvokes--;
+                continue;
+            }
             if (w != r) _entries[w] = _entries[r];
             w++;
         }

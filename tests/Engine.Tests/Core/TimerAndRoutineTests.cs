@@ -53,6 +53,40 @@ public class TimerAndRoutineTests : IDisposable
         Assert.False(t.IsInvoking(nameof(Timed.Fire)));
     }
 
+    private sealed class SelfStopping : Behaviour
+    {
+        public int Beeps, Ticks;
+        private void Beep() { if (++Beeps == 3) CancelInvoke(); }
+        private void Tick() => Ticks++;
+    }
+
+    [Fact]
+    public void Timers_set_again_after_earlier_ones_ran_out_or_were_cancelled_can_still_be_cancelled()
+    {
+        var t = new GameObject("T").AddComponent<SelfStopping>();
+        // One that stops itself while the timers are running, then one that simply runs out.
+        t.InvokeRepeating("Beep", 0.1f, 0.1f);
+        t.Invoke("Tick", 0.05f);
+        _host.RunFor(0.6f);
+        Assert.Equal(3, t.Beeps);
+        Assert.Equal(1, t.Ticks);
+        Assert.False(t.IsInvoking());
+
+        for (int round = 0; round < 2; round++)
+        {
+            int before = t.Ticks;
+            t.InvokeRepeating("Tick", 0.1f, 0.1f);
+            Assert.True(t.IsInvoking("Tick"));
+            _host.RunFor(0.35f);
+            Assert.InRange(t.Ticks - before, 3, 4);
+            t.CancelInvoke("Tick");
+            Assert.False(t.IsInvoking());
+            int stopped = t.Ticks;
+            _host.RunFor(0.5f);
+            Assert.Equal(stopped, t.Ticks);
+        }
+    }
+
     [Fact]
     public void Timers_end_with_their_object_and_do_not_come_back()
     {
