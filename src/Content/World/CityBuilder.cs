@@ -119,7 +119,8 @@ public static class CityBuilder
         // The trunk stands in the ground and ends inside the crown: no caps.
         mb.Cylinder(new Vector3(0f, 1.1f * s, 0f), 0.18f * s, 2.2f * s, 6, Palette.Trunk, caps: false);
         mb.Cylinder(new Vector3(0f, 3.0f * s, 0f), 1.5f * s, 1.8f * s, 7, Palette.Leaves);
-        mb.Cylinder(new Vector3(0f, 4.2f * s, 0f), 1.0f * s, 1.2f * s, 7, Palette.LeavesLight);
+        // The upper crown starts inside the lower one: its underside is never seen.
+        mb.Cylinder(new Vector3(0f, 4.2f * s, 0f), 1.0f * s, 1.2f * s, 7, Palette.LeavesLight, bottomCap: false);
         return mb.ToMesh("Tree");
     }
 

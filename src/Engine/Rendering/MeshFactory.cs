@@ -141,9 +141,10 @@ public static class MeshFactory
         /// An upright prism of <paramref name="segments"/> flat sides. Each cap is one fan around a shared
         /// centre and rim, so a cylinder costs 4 corners a side and one more than its sides a cap: the city
         /// draws some fifteen hundred trees of three each, and a software rasteriser pays by the corner.
-        /// <paramref name="caps"/> false leaves the ends open, for a trunk whose ends nobody sees.
+        /// <paramref name="caps"/> false leaves the ends open, for a trunk whose ends nobody sees;
+        /// <paramref name="bottomCap"/> false leaves only the underside open, for a prism standing in another.
         /// </summary>
-        public void Cylinder(Vector3 center, float radius, float height, int segments, Color color, bool caps = true)
+        public void Cylinder(Vector3 center, float radius, float height, int segments, Color color, bool caps = true, bool bottomCap = true)
         {
             float y0 = center.Y - height * 0.5f, y1 = center.Y + height * 0.5f;
             for (int s = 0; s < segments; s++)
@@ -157,7 +158,7 @@ public static class MeshFactory
             }
             if (!caps) return;
             Cap(center with { Y = y1 }, radius, segments, Vector3.UnitY, color);
-            Cap(center with { Y = y0 }, radius, segments, -Vector3.UnitY, color);
+            if (bottomCap) Cap(center with { Y = y0 }, radius, segments, -Vector3.UnitY, color);
         }
 
         // Angles run clockwise seen from above in a left-handed frame (+X toward +Z).
