@@ -486,8 +486,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Apply(_static, ref _matStatic, mat, it.tint);
                 if (it.cells.Length > 0 && useCull)
                 {
-                    if (!VisibleSpan(it.cells, cull, out int firstIndex, out int indexCount)) continue;
+                    if (!VisibleSpan(it.cells, cull, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)) continue;
                     DrawIndexRange(part, _matStatic, it.matrix, firstIndex, indexCount);
+                    if (secondCount > 0)
+                    {
+                        DrawIndexRange(part, _matStatic, it.matrix, secondIndex, secondCount);
+                        drawCalls++;
+                    }
                 }
                 else DrawMesh(part, _matStatic, it.matrix);
             }
@@ -497,21 +502,42 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// The stretch of a batch's triangle list from its first cell in view to its last: what one draw must
-    /// cover. Cells follow a space-filling curve, so a view's cells are mostly one stretch.
+    /// cover. Cells follow a space-filling curve, so a view's cells are mostly one stretch, or two where the
+    /// curve leaves the view and comes back: when the longest stretch out of view between them is at least
+    /// a quarter of the whole, it is skipped at the cost of a second draw.
     /// </summary>
-    private static bool VisibleSpan(MeshCell[] cells, in Frustum cull, out int firstIndex, out int indexCount)
+    private static bool VisibleSpan(MeshCell[] cells, in Frustum cull, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)
     {
         int first = -1, last = -1;
+        int gapStart = -1, gapEnd = -1, gapIndices = 0, outFrom = -1;
         for (int c = 0; c < cells.Length; c++)
         {
             var b = cells[c].bounds;
-            if (!cull.Visible(b.center, b.extents.Length())) continue;
+            if (!cull.Visible(b.center, b.extents.Length()))
+            {
+                if (first >= 0 && outFrom < 0) outFrom = c;
+                continue;
+            }
+            if (outFrom >= 0)
+            {
+                int gap = cells[c].firstIndex - cells[outFrom].firstIndex;
+                if (gap > gapIndices) { gapIndices = gap; gapStart = outFrom; gapEnd = c; }
+                outFrom = -1;
+            }
             if (first < 0) first = c;
             last = c;
         }
+        secondIndex = secondCount = 0;
         if (first < 0) { firstIndex = indexCount = 0; return false; }
         firstIndex = cells[first].firstIndex;
-        indexCount = cells[last].firstIndex + cells[last].indexCount - firstIndex;
+        int end = cells[last].firstIndex + cells[last].indexCount;
+        indexCount = end - firstIndex;
+        if (gapStart >= 0 && gapIndices * 4 >= indexCount)
+        {
+            indexCount = cells[gapStart].firstIndex - firstIndex;
+            secondIndex = cells[gapEnd].firstIndex;
+            secondCount = end - secondIndex;
+        }
         return true;
     }
 
