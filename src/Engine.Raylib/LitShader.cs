@@ -77,17 +77,29 @@ void main(){
       float s = 0.0;
 #ifdef GL_ARB_texture_gather
       // One gather reads the 2x2 texels around a texel corner: a quarter of the fetches for the same
-      // texels and weights.
+      // texels and weights. A gather returns (left, top), (right, top), (right, bottom), (left, bottom).
       int g = (taps+2)/2;
-      for(int gy=0;gy<g;gy++){
+      vec2 wy0 = vec2(tapWeight(0, taps, fr.y), tapWeight(1, taps, fr.y));
+      vec2 wx0 = vec2(tapWeight(0, taps, fr.x), tapWeight(1, taps, fr.x));
+      vec4 t0 = vec4(greaterThan(vec4(z), textureGather(shadowMap, (cell+vec2(lo+1))*shadowTexel)));
+      s = dot(vec4(wx0.x*wy0.y, wx0.y*wy0.y, wx0.y*wy0.x, wx0.x*wy0.x), t0);
+      // Most of the ground is wholly lit or wholly shadowed. A second gather on the far diagonal
+      // covers the rest of a three-texel filter but two corners (a sixteenth of its weight each at most); when all eight agree the footprint
+      // is taken as uniform and the other gathers are skipped, so only pixels near an edge pay for
+      // the whole filter. Loops end when no pixel of a block still needs them.
+      int rest = g*g;
+      if (taps == 2){
+        vec4 t1 = vec4(greaterThan(vec4(z), textureGather(shadowMap, (cell+vec2(lo+2))*shadowTexel)));
+        float k = dot(t0, vec4(1.0)) + dot(t1, vec4(1.0));
+        if (k == 0.0 || k == 8.0){ s = 4.0*t0.x; rest = 1; }
+      }
+      for(int i=1;i<rest;i++){
+        int gx = i - (i/g)*g, gy = i/g;
         vec2 wy = vec2(tapWeight(2*gy, taps, fr.y), tapWeight(2*gy+1, taps, fr.y));
-        for(int gx=0;gx<g;gx++){
-          vec2 wx = vec2(tapWeight(2*gx, taps, fr.x), tapWeight(2*gx+1, taps, fr.x));
-          vec4 d = textureGather(shadowMap, (cell+vec2(lo+2*gx+1, lo+2*gy+1))*shadowTexel);
-          // A gather returns (left, top), (right, top), (right, bottom), (left, bottom).
-          vec4 w = vec4(wx.x*wy.y, wx.y*wy.y, wx.y*wy.x, wx.x*wy.x);
-          s += dot(w, vec4(greaterThan(vec4(z), d)));
-        }
+        vec2 wx = vec2(tapWeight(2*gx, taps, fr.x), tapWeight(2*gx+1, taps, fr.x));
+        vec4 d = textureGather(shadowMap, (cell+vec2(lo+2*gx+1, lo+2*gy+1))*shadowTexel);
+        vec4 w = vec4(wx.x*wy.y, wx.y*wy.y, wx.y*wy.x, wx.x*wy.x);
+        s += dot(w, vec4(greaterThan(vec4(z), d)));
       }
 #else
       for(int y=0;y<=taps;y++){
