@@ -75,9 +75,6 @@ in vec3 fragPos; in vec3 fragNormal; in vec3 fragSun;
 uniform vec3 viewPos; uniform vec3 lightDir;
 uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowTexel; uniform int shadowTaps;
 uniform float shadowDistance; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
-// A filter texel's weight along one axis: the first and last slide with the look-up point, those
-// between count whole, those past the filter (a gather's spare column) not at all.
-float tapWeight(int i, int taps, float f){ return i==0 ? 1.0-f : (i==taps ? f : (i>taps ? 0.0 : 1.0)); }
 #endif
 out vec4 finalColor;
 void main(){
@@ -108,18 +105,23 @@ void main(){
     int lo = -(taps-1)/2;
     float s = 0.0;
 #ifdef GL_ARB_texture_gather
-    // One gather reads the 2x2 texels around a texel corner: a quarter of the fetches for the same
-    // texels and weights.
-    int g = (taps+2)/2;
-    for(int gy=0;gy<g;gy++){
-      vec2 wy = vec2(tapWeight(2*gy, taps, fr.y), tapWeight(2*gy+1, taps, fr.y));
-      for(int gx=0;gx<g;gx++){
-        vec2 wx = vec2(tapWeight(2*gx, taps, fr.x), tapWeight(2*gx+1, taps, fr.x));
-        vec4 d = textureGather(shadowMap, (cell+vec2(lo+2*gx+1, lo+2*gy+1))*shadowTexel);
-        // A gather returns (left, top), (right, top), (right, bottom), (left, bottom).
-        vec4 w = vec4(wx.x*wy.y, wx.y*wy.y, wx.y*wy.x, wx.x*wy.x);
-        s += dot(w, vec4(greaterThan(vec4(z), d)));
-      }
+    // One gather reads the 2x2 texels around a texel corner; it returns (left, top), (right, top),
+    // (right, bottom), (left, bottom). The narrow filter is one gather.
+    vec4 a = vec4(greaterThan(vec4(z), textureGather(shadowMap, (cell+1.0)*shadowTexel)));
+    vec2 wx = vec2(1.0-fr.x, fr.x), wy = vec2(1.0-fr.y, fr.y);
+    s = dot(a, vec4(wx.x*wy.y, wx.y*wy.y, wx.y*wy.x, wx.x*wy.x));
+    if (taps == 2){
+      // The wide filter's nine texels: a second gather on the diagonal and the two corners it
+      // leaves, instead of four gathers of which seven texels go unused.
+      ivec2 c = ivec2(cell);
+      ivec2 last = textureSize(shadowMap, 0) - 1;
+      vec4 b = vec4(greaterThan(vec4(z), textureGather(shadowMap, (cell+2.0)*shadowTexel)));
+      float t20 = z > texelFetch(shadowMap, min(c+ivec2(2,0), last), 0).r ? 1.0 : 0.0;
+      float t02 = z > texelFetch(shadowMap, min(c+ivec2(0,2), last), 0).r ? 1.0 : 0.0;
+      vec3 ux = vec3(1.0-fr.x, 1.0, fr.x), uy = vec3(1.0-fr.y, 1.0, fr.y);
+      s = ux.x*uy.x*a.w + ux.y*uy.x*a.z + ux.z*uy.x*t20
+        + ux.x*uy.y*a.x + ux.y*uy.y*a.y + ux.z*uy.y*b.z
+        + ux.x*uy.z*t02 + ux.y*uy.z*b.x + ux.z*uy.z*b.y;
     }
 #else
     for(int y=0;y<=taps;y++){

@@ -291,16 +291,14 @@ public sealed unsafe class SceneRenderer : IDisposable
             EndTextureMode();
         }
         // The kept city first, then whatever moves on top of it: after a redraw the whole map, else
-        // only the tiles last frame's moving casters were drawn into.
+        // the one rectangle around the tiles last frame's moving casters were drawn into (each copy
+        // call costs the software renderer more than a larger copy does).
         if (redraw) RlglBlit.Depth(_still.Target.Id, _shadow.Target.Id, _shadow.Size);
-        else
+        else if (_dirty.Bounds(out int tx, out int ty, out int tw, out int th))
         {
-            int size = _shadow.Size, n = ShadowDirtyTiles.PerSide, cursor = 0;
-            while (_dirty.NextRun(ref cursor, out int tx, out int ty, out int tw))
-            {
-                int x0 = tx * size / n, y0 = ty * size / n;
-                RlglBlit.Depth(_still.Target.Id, _shadow.Target.Id, x0, y0, (tx + tw) * size / n - x0, (ty + 1) * size / n - y0);
-            }
+            int size = _shadow.Size, n = ShadowDirtyTiles.PerSide;
+            int x0 = tx * size / n, y0 = ty * size / n;
+            RlglBlit.Depth(_still.Target.Id, _shadow.Target.Id, x0, y0, (tx + tw) * size / n - x0, (ty + th) * size / n - y0);
         }
         _dirty.Clear();
         BeginTextureMode(_shadow.Target);

@@ -3,19 +3,24 @@ namespace CargoCourier.Engine;
 /// <summary>
 /// Which parts of the sun's map the moving casters were drawn into, in a coarse grid of tiles. Before
 /// the next frame's moving casters only those tiles are copied back from the kept drawing of the
-/// city, so a frame copies the few spots where cars were instead of the whole map.
+/// city, so a frame copies the few spots where cars were instead of the whole map. The software
+/// renderer pays for every copy call far more than for the texels it moves, so the copy is made as one
+/// rectangle around all marked tiles (<see cref="Bounds"/>).
 /// </summary>
 public sealed class ShadowDirtyTiles
 {
     public const int PerSide = 16;
 
     private readonly bool[] _tiles = new bool[PerSide * PerSide];
+    private int _minX = PerSide, _minY = PerSide, _maxX = -1, _maxY = -1;
 
     /// <summary>Marks the tiles a rectangle of the map touches, in map coordinates from 0 to 1.</summary>
     public void Mark(float minU, float minV, float maxU, float maxV)
     {
         if (maxU < 0f || maxV < 0f || minU > 1f || minV > 1f) return;
         int x0 = Tile(minU), x1 = Tile(maxU), y0 = Tile(minV), y1 = Tile(maxV);
+        _minX = Math.Min(_minX, x0); _maxX = Math.Max(_maxX, x1);
+        _minY = Math.Min(_minY, y0); _maxY = Math.Max(_maxY, y1);
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
                 _tiles[y * PerSide + x] = true;
@@ -40,5 +45,18 @@ public sealed class ShadowDirtyTiles
         return true;
     }
 
-    public void Clear() => Array.Clear(_tiles);
+    /// <summary>The smallest rectangle of tiles holding every marked one; false when none is marked.</summary>
+    public bool Bounds(out int x, out int y, out int width, out int height)
+    {
+        x = _minX; y = _minY;
+        width = _maxX - _minX + 1; height = _maxY - _minY + 1;
+        return _maxX >= 0;
+    }
+
+    public void Clear()
+    {
+        Array.Clear(_tiles);
+        _minX = _minY = PerSide;
+        _maxX = _maxY = -1;
+    }
 }

@@ -2,7 +2,7 @@ namespace CargoCourier.Engine;
 
 /// <summary>
 /// What a shadow level costs: the side of the shadow map in texels, the width of the edge filter in
-/// texels (each filtered look-up reads (taps + 1)² texels and blends them bilinearly), and how far
+/// texels, 1 or 2 (each filtered look-up reads (taps + 1)² texels and blends them bilinearly), and how far
 /// from the camera shadows reach before they fade out.
 /// </summary>
 public readonly record struct ShadowProfile(int mapSize, int filterTaps, float distance)

@@ -43,14 +43,20 @@ public class ShadowDirtyTilesTests
         var tiles = new ShadowDirtyTiles();
         for (int r = 0; r < rects.Length; r += 4) tiles.Mark(rects[r], rects[r + 1], rects[r + 2], rects[r + 3]);
         var seen = Covered(tiles, out int runs);
-        int marked = 0;
+        int marked = 0, minX = N, minY = N, maxX = -1, maxY = -1;
         for (int y = 0; y < N; y++)
             for (int x = 0; x < N; x++)
             {
                 Assert.Equal(tiles.IsMarked(x, y), seen[x, y]);
-                if (seen[x, y]) marked++;
+                if (!seen[x, y]) continue;
+                marked++;
+                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
             }
         Assert.Equal(tilesMarked, marked);
+        // The one copied rectangle is the tightest one around the marked tiles.
+        Assert.Equal(marked > 0, tiles.Bounds(out int bx, out int by, out int bw, out int bh));
+        if (marked > 0) Assert.Equal((minX, minY, maxX - minX + 1, maxY - minY + 1), (bx, by, bw, bh));
         Assert.Equal(expectedRuns, runs);
         // Each marked rectangle's corners lie in marked tiles.
         for (int r = 0; r < rects.Length; r += 4)
@@ -61,5 +67,6 @@ public class ShadowDirtyTilesTests
         tiles.Clear();
         Covered(tiles, out runs);
         Assert.Equal(0, runs);
+        Assert.False(tiles.Bounds(out _, out _, out _, out _));
     }
 }
