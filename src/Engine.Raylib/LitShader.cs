@@ -26,10 +26,12 @@ uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
 uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
 uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
 #ifdef SHADOWS
-// Where the pixel is and which way its face looks, for the look-up in the sun's map.
-out vec3 fragPos; out vec3 fragNormal;
-// The sun's share of the colour, after fog: what a shadow takes away.
-out vec3 fragSun;
+uniform mat4 lightVP; uniform float shadowTexelMetres;
+// Where the point falls in the sun's map, stepped off its surface along the normal (xyz; the sun's
+// camera is orthographic, so this interpolates exactly), and its distance from the eye (w).
+out vec4 fragShadow;
+// The sun's share of the colour, after fog: what a shadow takes away (rgb); how square the face is to the sun (a).
+out vec4 fragSun;
 #endif
 // Everything else (ambient light, glow, fog) and the alpha.
 out vec4 fragColor;
@@ -51,8 +53,9 @@ void main(){
 #endif
   float dist = length(viewPos-wp.xyz);
 #ifdef SHADOWS
-  fragSun = vec3(0.0);
-  fragPos = wp.xyz; fragNormal = n;
+  fragSun = vec4(0.0);
+  vec4 lp = lightVP*vec4(wp.xyz+n*(shadowTexelMetres*1.5),1.0);
+  fragShadow = vec4(lp.xyz*0.5+0.5, dist);
 #endif
   if (unlit==1){ fragColor = vec4(base.rgb+emission, base.a); return; }
   float ndl = max(dot(n,-normalize(lightDir)),0.0);
@@ -61,7 +64,7 @@ void main(){
   float fog = clamp(1.0-exp(-(dist*fogDensity)*(dist*fogDensity)), 0.0, 1.0);
 #ifdef SHADOWS
   fragColor = vec4(mix(rest, fogColor, fog), base.a);
-  fragSun = sun*(1.0-fog);
+  fragSun = vec4(sun*(1.0-fog), ndl);
 #else
   fragColor = vec4(mix(rest+sun, fogColor, fog), base.a);
 #endif
@@ -71,30 +74,25 @@ void main(){
 #extension GL_ARB_texture_gather : enable
 in vec4 fragColor;
 #ifdef SHADOWS
-in vec3 fragPos; in vec3 fragNormal; in vec3 fragSun;
-uniform vec3 viewPos; uniform vec3 lightDir;
-uniform mat4 lightVP; uniform sampler2D shadowMap; uniform float shadowTexel; uniform int shadowTaps;
+in vec4 fragShadow; in vec4 fragSun;
+uniform sampler2D shadowMap; uniform float shadowTexel; uniform int shadowTaps;
 uniform float shadowDistance; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
 #endif
 out vec4 finalColor;
 void main(){
 #ifdef SHADOWS
   float lit = 1.0;
-  vec3 toEye = viewPos-fragPos;
-  float dist2 = dot(toEye,toEye);
-  if (dot(fragSun,fragSun)>0.0 && dist2<shadowDistance*shadowDistance){
-    float dist = sqrt(dist2);
-    vec3 n = normalize(fragNormal);
-    float ndl = max(dot(n,-normalize(lightDir)),1e-3);
+  float dist = fragShadow.w;
+  if (fragSun.a>0.0 && dist<shadowDistance){
+    float ndl = max(fragSun.a, 1e-3);
     // The look-up point steps off the surface along its normal, and the depth test leans with the
     // surface's slope to the sun across the filter's width, so lit faces never shadow themselves.
     // Past half the reach a texel covers a pixel or two: a filter one texel narrower looks the same
     // there and reads a quarter of the texels at the high level.
     int taps = dist > shadowDistance*0.5 ? max(shadowTaps-1, 1) : shadowTaps;
-    vec4 lp = lightVP*vec4(fragPos+n*(shadowTexelMetres*1.5),1.0);
     float slope = min(sqrt(max(1.0-ndl*ndl,0.0))/ndl, 4.0);
     float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(taps))*slope)*shadowDepthPerMetre;
-    vec3 p = lp.xyz/lp.w*0.5+0.5;
+    vec3 p = fragShadow.xyz;
     if (p.x>0.0 && p.x<1.0 && p.y>0.0 && p.y<1.0 && p.z<1.0){
     // Percentage-closer filtering: (taps+1)² texel tests blended bilinearly give a box of taps²
     // texels whose edge slides smoothly across texels instead of stepping.
@@ -138,7 +136,7 @@ void main(){
     lit = 1.0 - s/float(taps*taps)*(1.0-fade);
     }
   }
-  finalColor = vec4(fragColor.rgb + fragSun*lit, fragColor.a);
+  finalColor = vec4(fragColor.rgb + fragSun.rgb*lit, fragColor.a);
 #else
   finalColor = fragColor;
 #endif
