@@ -95,6 +95,19 @@ public class StaticBatchingTests
 
 public class StaticBatchingAreaTests
 {
+    /// <summary>Unit boxes 6 m apart on a side × side square, coloured by their number.</summary>
+    private static void BoxGrid(GameObject root, Material mat, int side, Func<int, Color> colour)
+    {
+        for (int i = 0; i < side * side; i++)
+        {
+            var go = new GameObject("box");
+            go.transform.SetParent(root.transform, false);
+            go.transform.position = new Vector3(i % side * 6f, 0f, i / side * 6f);
+            go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(Vector3.One, colour(i));
+            go.AddComponent<MeshRenderer>().sharedMaterial = mat;
+        }
+    }
+
     [Fact]
     public void Every_prop_lands_in_exactly_one_chunk_and_chunks_cover_compact_areas()
     {
@@ -104,16 +117,12 @@ public class StaticBatchingAreaTests
         // 10,000 boxes on a 600 m square (four chunks' worth), each with its own colour so it can be found again.
         const int side = 100;
         var colours = new Dictionary<Color, int>();
-        for (int i = 0; i < side * side; i++)
+        BoxGrid(root, mat, side, i =>
         {
             var colour = new Color((i % 256) / 255f, (i / 256 % 256) / 255f, 0.5f);
             colours[colour] = 0;
-            var go = new GameObject("box");
-            go.transform.SetParent(root.transform, false);
-            go.transform.position = new Vector3(i % side * 6f, 0f, i / side * 6f);
-            go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(Vector3.One, colour);
-            go.AddComponent<MeshRenderer>().sharedMaterial = mat;
-        }
+            return colour;
+        });
 
         int made = StaticBatching.Combine(root);
 
@@ -140,14 +149,7 @@ public class StaticBatchingAreaTests
         var root = new GameObject("city");
         var mat = new Material("m");
         const int side = 60;
-        for (int i = 0; i < side * side; i++)
-        {
-            var go = new GameObject("box");
-            go.transform.SetParent(root.transform, false);
-            go.transform.position = new Vector3(i % side * 6f, 0f, i / side * 6f);
-            go.AddComponent<MeshFilter>().sharedMesh = MeshFactory.Box(Vector3.One);
-            go.AddComponent<MeshRenderer>().sharedMaterial = mat;
-        }
+        BoxGrid(root, mat, side, _ => Color.white);
 
         StaticBatching.Combine(root);
 
