@@ -94,11 +94,15 @@ public static class ScreenshotTour
         }
     }
 
+    private static readonly int TourSeed = int.TryParse(Environment.GetEnvironmentVariable("CARGO_COURIER_TOUR_SEED"), out int seed) ? seed : 12345;
+
     private static int RunScene(TourScene scene, string outDir, string dataDirectory, bool verbose)
     {
         var platform = PlatformInfo.FromEnvironment(dataDirectory);
         using var log = GameLog.Open(platform, verbose);
-        using var engine = new GameEngine(platform, log);
+        // The same weather, traffic and offers on every run, so two runs' shots can be compared pixel by
+        // pixel (CARGO_COURIER_TOUR_SEED picks another set).
+        using var engine = new GameEngine(platform, log) { RandomSeed = TourSeed };
         EngineServices.Install(engine);
         scene.register(engine);
         engine.Scenes.LoadScene(scene.name);
