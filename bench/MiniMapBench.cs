@@ -17,52 +17,32 @@ public sealed class MiniMapBench : IBench
     private const int Frames = 40;
     private const int Rounds = 6;
 
-    public void Run()
+    public void Run() => WindowWorld.Run(Name, (_, host) =>
     {
-        if (!WindowHost.DisplayAvailable())
-        {
-            Console.Error.WriteLine("window.minimap: skipped, no display (run under xvfb-run)");
-            return;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "cargo-courier-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        try
-        {
-            using var engine = new GameEngine(PlatformInfo.FromEnvironment(data));
-            EngineServices.Install(engine);
-            GameContent.Register(engine);
-            engine.Scenes.LoadScene("World");
-            using var host = new WindowHost(engine, new WindowHostOptions { VSync = false, TargetFps = 0, FixedFrameTime = 1f / 60f, Resizable = false });
-            for (int i = 0; i < 120; i++) host.Step();
-            var mini = EngineObject.FindObjectOfType<MiniMapView>()!;
+        for (int i = 0; i < 120; i++) host.Step();
+        var mini = EngineObject.FindObjectOfType<MiniMapView>()!;
 
-            // The three ways in turn, several rounds: a software renderer's frame drifts more over a
-            // run than the minimap costs, so each figure is the median over all its rounds.
-            var everyOther = new List<double>();
-            var every = new List<double>();
-            var hidden = new List<double>();
-            for (int round = 0; round < Rounds; round++)
-            {
-                mini.renderEvery = 2;
-                Measure(host, everyOther);
-                mini.renderEvery = 1;
-                Measure(host, every);
-                mini.Toggle();
-                Measure(host, hidden);
-                mini.Toggle();
-            }
-            mini.renderEvery = 2;
-            double off = Report.Median(hidden);
-            Report.Figure("window.minimap.world_frame_ms_hidden", off, "ms/frame");
-            Report.Figure("window.minimap.world_frame_ms_every_frame", Report.Median(every), "ms/frame", off);
-            Report.Figure("window.minimap.world_frame_ms_every_other_frame", Report.Median(everyOther), "ms/frame", off);
-            engine.Shutdown();
-        }
-        finally
+        // The three ways in turn, several rounds: a software renderer's frame drifts more over a
+        // run than the minimap costs, so each figure is the median over all its rounds.
+        var everyOther = new List<double>();
+        var every = new List<double>();
+        var hidden = new List<double>();
+        for (int round = 0; round < Rounds; round++)
         {
-            try { Directory.Delete(data, true); } catch (IOException) { }
+            mini.renderEvery = 2;
+            Measure(host, everyOther);
+            mini.renderEvery = 1;
+            Measure(host, every);
+            mini.Toggle();
+            Measure(host, hidden);
+            mini.Toggle();
         }
-    }
+        mini.renderEvery = 2;
+        double off = Report.Median(hidden);
+        Report.Figure("window.minimap.world_frame_ms_hidden", off, "ms/frame");
+        Report.Figure("window.minimap.world_frame_ms_every_frame", Report.Median(every), "ms/frame", off);
+        Report.Figure("window.minimap.world_frame_ms_every_other_frame", Report.Median(everyOther), "ms/frame", off);
+    });
 
     private static void Measure(WindowHost host, List<double> times)
     {

@@ -9,6 +9,19 @@ public readonly record struct Bounds(Vector3 center, Vector3 size)
     public Vector3 min => center - extents;
     public Vector3 max => center + extents;
 
+    /// <summary>The smallest box around the points; an empty box at the origin when there are none.</summary>
+    public static Bounds Around(ReadOnlySpan<Vector3> points)
+    {
+        if (points.IsEmpty) return default;
+        Vector3 lo = points[0], hi = points[0];
+        for (int i = 1; i < points.Length; i++)
+        {
+            lo = Vector3.Min(lo, points[i]);
+            hi = Vector3.Max(hi, points[i]);
+        }
+        return new Bounds((lo + hi) * 0.5f, hi - lo);
+    }
+
     public bool Contains(Vector3 p) =>
         p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
 

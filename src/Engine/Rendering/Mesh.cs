@@ -74,14 +74,7 @@ public sealed class Mesh
     public void RecalculateBounds()
     {
         _boundsDirty = false;
-        if (_vertices.Length == 0) { _bounds = default; return; }
-        Vector3 min = _vertices[0], max = _vertices[0];
-        for (int i = 1; i < _vertices.Length; i++)
-        {
-            min = Vector3.Min(min, _vertices[i]);
-            max = Vector3.Max(max, _vertices[i]);
-        }
-        _bounds = new Bounds((min + max) * 0.5f, max - min);
+        _bounds = Bounds.Around(_vertices);
     }
 
     /// <summary>Smooth normals from the triangles (area weighted, clockwise fronts).</summary>

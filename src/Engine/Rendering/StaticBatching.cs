@@ -129,7 +129,7 @@ public static class StaticBatching
             Append(mesh, parts[k].sub, r.transform.localToWorldMatrix, v, n, c, t, ref vo, ref io);
             if (k == end - 1 || parts[k + 1].cell != parts[k].cell)
             {
-                if (io > cellStart) cells.Add(new MeshCell(cellStart, io - cellStart, BoundsOf(v, cellVertex, vo)));
+                if (io > cellStart) cells.Add(new MeshCell(cellStart, io - cellStart, Bounds.Around(v.AsSpan(cellVertex, vo - cellVertex))));
                 cellStart = io;
                 cellVertex = vo;
             }
@@ -195,17 +195,6 @@ public static class StaticBatching
             }
         }
         return d;
-    }
-
-    private static Bounds BoundsOf(Vector3[] v, int from, int to)
-    {
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        for (int i = from; i < to; i++)
-        {
-            min = Vector3.Min(min, v[i]);
-            max = Vector3.Max(max, v[i]);
-        }
-        return new Bounds((min + max) * 0.5f, max - min);
     }
 
     /// <summary>Writes one sub-mesh, moved into world space, at the given offsets of the merged arrays.</summary>
