@@ -7,15 +7,18 @@ namespace CargoCourier.Engine.Raylib;
 /// The world's shader: a sun with a shadow map (bilinear percentage-closer filtered, read four texels a
 /// fetch where the driver can gather), ambient light, squared exponential fog and vertex colours times the
 /// material colour. The instanced variants read each copy's matrix from a vertex attribute, with the copy's
-/// own colour in its bottom row; the variants without shadows leave the sun's map out altogether.
+/// own colour in its bottom row; the variants without shadows leave the sun's map out altogether, and the
+/// shadowed ones are built for one filter width each.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     // The meshes are flat-shaded (every corner of a face has the face's normal) and the sun's camera is
-    // orthographic, so lighting, fog, and where a point falls in the sun's map are all worked out once per
-    // corner and interpolated: a software rasteriser pays for every value it carries to a pixel and every
-    // step it takes there, and half of a frame's work used to be this shader's pixels. What is left per
-    // pixel is the shadow look-up.
+    // orthographic, so lighting, fog, and where a point falls in the sun's map can all be worked out once
+    // per corner and interpolated. A software rasteriser pays for every value it carries to a pixel, in its
+    // set-up of each triangle on the game's own thread, and for every step it takes there. The plain
+    // variant carries one finished colour. The shadowed one carries two: the surface colour, and the map
+    // point with the face's slope to the sun; the pixel works out its distance to the eye from the map
+    // point, and fog and the sun's share from that and the filter.
     private const string Vertex = @"#version 330
 in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
 #ifdef INSTANCED
@@ -26,15 +29,16 @@ uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
 uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
 uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
 #ifdef SHADOWS
-uniform mat4 lightVP; uniform float shadowTexelMetres;
-// Where the point falls in the sun's map, stepped off its surface along the normal (xyz; the sun's
-// camera is orthographic, so this interpolates exactly), and its distance from the eye (w).
+uniform mat4 lightVP; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
+// The surface colour before light and fog (rgb) and its alpha.
+out vec4 fragBase;
+// Where the point falls in the sun's map (xy), the depth it is tested at (z: its own, less the bias)
+// and how square the face is to the sun (w; 0 for unlit faces).
 out vec4 fragShadow;
-// The sun's share of the colour, after fog: what a shadow takes away (rgb); how square the face is to the sun (a).
-out vec4 fragSun;
-#endif
-// Everything else (ambient light, glow, fog) and the alpha.
+#else
+// The finished colour: lit, fogged.
 out vec4 fragColor;
+#endif
 void main(){
 #ifdef INSTANCED
   // The bottom row of a copy's matrix carries its own colour (an affine matrix has 0 0 0 1 there).
@@ -51,107 +55,114 @@ void main(){
   gl_Position = mvp*vec4(vertexPosition,1.0);
   vec4 base = colDiffuse*vertexColor;
 #endif
-  float dist = length(viewPos-wp.xyz);
+  float ndl = unlit==1 ? 0.0 : max(dot(n,-normalize(lightDir)),0.0);
 #ifdef SHADOWS
-  fragSun = vec4(0.0);
+  // The look-up point steps off the surface along its normal, and the depth test leans with the
+  // surface's slope to the sun across the filter's width, so lit faces never shadow themselves.
+  // Faces are flat, so this is the same at every corner of one.
   vec4 lp = lightVP*vec4(wp.xyz+n*(shadowTexelMetres*1.5),1.0);
-  fragShadow = vec4(lp.xyz*0.5+0.5, dist);
-#endif
-  if (unlit==1){ fragColor = vec4(base.rgb+emission, base.a); return; }
-  float ndl = max(dot(n,-normalize(lightDir)),0.0);
-  vec3 sun = base.rgb*lightColor*ndl;
-  vec3 rest = base.rgb*ambient + emission;
-  float fog = clamp(1.0-exp(-(dist*fogDensity)*(dist*fogDensity)), 0.0, 1.0);
-#ifdef SHADOWS
-  fragColor = vec4(mix(rest, fogColor, fog), base.a);
-  fragSun = vec4(sun*(1.0-fog), ndl);
+  float cosine = max(ndl, 1e-3);
+  float slope = min(sqrt(max(1.0-cosine*cosine,0.0))/cosine, 4.0);
+  float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(TAPS))*slope)*shadowDepthPerMetre;
+  fragShadow = vec4(lp.xy*0.5+0.5, lp.z*0.5+0.5-bias, ndl);
+  fragBase = base;
 #else
-  fragColor = vec4(mix(rest+sun, fogColor, fog), base.a);
+  if (unlit==1){ fragColor = vec4(base.rgb+emission, base.a); return; }
+  float dist = length(viewPos-wp.xyz);
+  float fog = clamp(1.0-exp(-(dist*fogDensity)*(dist*fogDensity)), 0.0, 1.0);
+  fragColor = vec4(mix(base.rgb*(ambient+lightColor*ndl)+emission, fogColor, fog), base.a);
 #endif
 }";
 
     private const string Fragment = @"#version 330
 #extension GL_ARB_texture_gather : enable
-in vec4 fragColor;
 #ifdef SHADOWS
-in vec4 fragShadow; in vec4 fragSun;
-uniform sampler2D shadowMap; uniform float shadowTexel; uniform int shadowTaps;
-uniform float shadowDistance; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
+in vec4 fragBase; in vec4 fragShadow;
+uniform sampler2D shadowMap; uniform float shadowTexel; uniform float shadowDistance;
+uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 emission; uniform int unlit;
+uniform vec3 fogColor; uniform float fogDensity;
+// The eye in the sun's map coordinates, and how many metres one unit of them is along each axis: the
+// sun's camera is orthographic, so the distance to the eye, and so the fog, comes from the map point.
+uniform vec3 mapEye; uniform vec3 mapMetres;
+#else
+in vec4 fragColor;
 #endif
 out vec4 finalColor;
 void main(){
 #ifdef SHADOWS
-  float lit = 1.0;
-  float dist = fragShadow.w;
-  if (fragSun.a>0.0 && dist<shadowDistance){
-    float ndl = max(fragSun.a, 1e-3);
-    // The look-up point steps off the surface along its normal, and the depth test leans with the
-    // surface's slope to the sun across the filter's width, so lit faces never shadow themselves.
-    // Past half the reach a texel covers a pixel or two: a filter one texel narrower looks the same
-    // there and reads a quarter of the texels at the high level.
-    int taps = dist > shadowDistance*0.5 ? max(shadowTaps-1, 1) : shadowTaps;
-    float slope = min(sqrt(max(1.0-ndl*ndl,0.0))/ndl, 4.0);
-    float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(taps))*slope)*shadowDepthPerMetre;
-    vec3 p = fragShadow.xyz;
-    if (p.x>0.0 && p.x<1.0 && p.y>0.0 && p.y<1.0 && p.z<1.0){
-    // Percentage-closer filtering: (taps+1)² texel tests blended bilinearly give a box of taps²
-    // texels whose edge slides smoothly across texels instead of stepping.
-    float z = p.z - bias;
-    vec2 st = p.xy/shadowTexel - 0.5;
-    vec2 cell = floor(st);
-    vec2 fr = st - cell;
-    int lo = -(taps-1)/2;
-    float s = 0.0;
+  vec3 p = fragShadow.xyz;
+  vec3 toEye = (p-mapEye)*mapMetres;
+  float dist2 = dot(toEye, toEye);
+  // Every step here runs for every pixel whichever way a test goes (a software rasteriser runs both
+  // sides of a branch), so the look-up is made everywhere and weighed by where it counts.
+  vec2 st = p.xy/shadowTexel - 0.5;
+  vec2 cell = floor(st);
+  vec2 fr = st - cell;
+  float z = p.z;
+  float s = 0.0;
 #ifdef GL_ARB_texture_gather
-    // One gather reads the 2x2 texels around a texel corner; it returns (left, top), (right, top),
-    // (right, bottom), (left, bottom). The narrow filter is one gather.
-    vec4 a = vec4(greaterThan(vec4(z), textureGather(shadowMap, (cell+1.0)*shadowTexel)));
-    vec2 wx = vec2(1.0-fr.x, fr.x), wy = vec2(1.0-fr.y, fr.y);
-    s = dot(a, vec4(wx.x*wy.y, wx.y*wy.y, wx.y*wy.x, wx.x*wy.x));
-    if (taps == 2){
-      // The wide filter's nine texels: a second gather on the diagonal and the two corners it
-      // leaves, instead of four gathers of which seven texels go unused.
-      ivec2 c = ivec2(cell);
-      ivec2 last = textureSize(shadowMap, 0) - 1;
-      vec4 b = vec4(greaterThan(vec4(z), textureGather(shadowMap, (cell+2.0)*shadowTexel)));
-      float t20 = z > texelFetch(shadowMap, min(c+ivec2(2,0), last), 0).r ? 1.0 : 0.0;
-      float t02 = z > texelFetch(shadowMap, min(c+ivec2(0,2), last), 0).r ? 1.0 : 0.0;
-      vec3 ux = vec3(1.0-fr.x, 1.0, fr.x), uy = vec3(1.0-fr.y, 1.0, fr.y);
-      s = ux.x*uy.x*a.w + ux.y*uy.x*a.z + ux.z*uy.x*t20
-        + ux.x*uy.y*a.x + ux.y*uy.y*a.y + ux.z*uy.y*b.z
-        + ux.x*uy.z*t02 + ux.y*uy.z*b.x + ux.z*uy.z*b.y;
-    }
+  // Percentage-closer filtering: the texel tests around the point blended bilinearly, so the edge slides
+  // smoothly across texels instead of stepping. One gather reads the 2x2 texels around a texel corner;
+  // it returns (left, top), (right, top), (right, bottom), (left, bottom).
+  vec4 a = vec4(greaterThan(vec4(z), textureGather(shadowMap, (cell+1.0)*shadowTexel)));
+#if TAPS == 1
+  vec2 wx = vec2(1.0-fr.x, fr.x), wy = vec2(1.0-fr.y, fr.y);
+  s = dot(a, vec4(wx.x*wy.y, wx.y*wy.y, wx.y*wy.x, wx.x*wy.x));
 #else
-    for(int y=0;y<=taps;y++){
-      float wy = y==0 ? 1.0-fr.y : (y==taps ? fr.y : 1.0);
-      for(int x=0;x<=taps;x++){
-        float wx = x==0 ? 1.0-fr.x : (x==taps ? fr.x : 1.0);
-        float d = texture(shadowMap, (cell+vec2(x+lo,y+lo)+0.5)*shadowTexel).r;
-        s += (z>d) ? wx*wy : 0.0;
-      }
-    }
+  // The wide filter's nine texels (a 2x2 box sliding across them): a second gather on the diagonal
+  // and the two corners it leaves.
+  ivec2 c = ivec2(cell);
+  ivec2 last = textureSize(shadowMap, 0) - 1;
+  vec4 b = vec4(greaterThan(vec4(z), textureGather(shadowMap, (cell+2.0)*shadowTexel)));
+  float t20 = z > texelFetch(shadowMap, min(c+ivec2(2,0), last), 0).r ? 1.0 : 0.0;
+  float t02 = z > texelFetch(shadowMap, min(c+ivec2(0,2), last), 0).r ? 1.0 : 0.0;
+  vec3 ux = vec3(1.0-fr.x, 1.0, fr.x), uy = vec3(1.0-fr.y, 1.0, fr.y);
+  s = (ux.x*uy.x*a.w + ux.y*uy.x*a.z + ux.z*uy.x*t20
+     + ux.x*uy.y*a.x + ux.y*uy.y*a.y + ux.z*uy.y*b.z
+     + ux.x*uy.z*t02 + ux.y*uy.z*b.x + ux.z*uy.z*b.y)*0.25;
 #endif
-    // Shadows thin out toward the edge of their reach rather than stopping on a line.
-    float fade = smoothstep(shadowDistance*0.8, shadowDistance, dist);
-    lit = 1.0 - s/float(taps*taps)*(1.0-fade);
+#else
+  int lo = -(TAPS-1)/2;
+  for(int y=0;y<=TAPS;y++){
+    float wy = y==0 ? 1.0-fr.y : (y==TAPS ? fr.y : 1.0);
+    for(int x=0;x<=TAPS;x++){
+      float wx = x==0 ? 1.0-fr.x : (x==TAPS ? fr.x : 1.0);
+      float d = texture(shadowMap, (cell+vec2(x+lo,y+lo)+0.5)*shadowTexel).r;
+      s += (z>d) ? wx*wy : 0.0;
     }
   }
-  finalColor = vec4(fragColor.rgb + fragSun.rgb*lit, fragColor.a);
+  s /= float(TAPS*TAPS);
+#endif
+  // Off the map there is nothing to test against; shadows thin out toward the edge of their reach
+  // rather than stopping on a line.
+  float reach2 = shadowDistance*shadowDistance;
+  bool inside = p.x>0.0 && p.x<1.0 && p.y>0.0 && p.y<1.0 && p.z<1.0 && dist2<reach2;
+  float fade = smoothstep(0.64*reach2, reach2, dist2);
+  float lit = 1.0 - (inside ? s*(1.0-fade) : 0.0);
+  float fog = clamp(1.0-exp(-dist2*fogDensity*fogDensity), 0.0, 1.0);
+  vec3 colour = mix(fragBase.rgb*(ambient+lightColor*(fragShadow.w*lit))+emission, fogColor, fog);
+  finalColor = vec4(unlit==1 ? fragBase.rgb+emission : colour, fragBase.a);
 #else
   finalColor = fragColor;
 #endif
 }";
 
     public Shader Shader { get; }
-    public readonly int LightDir, LightColor, Ambient, FogColor, FogDensity, ViewPos, LightVP, ShadowMap, ShadowTexel, ShadowTaps, ShadowDistance, ShadowTexelMetres, ShadowDepthPerMetre, Emission, Unlit;
+    public readonly int LightDir, LightColor, Ambient, FogColor, FogDensity, ViewPos, LightVP, ShadowMap, ShadowTexel, ShadowDistance, ShadowTexelMetres, ShadowDepthPerMetre, MapEye, MapMetres, Emission, Unlit;
 
     /// <summary>Whether this variant reads the sun's map; the other draws the world with no shadows.</summary>
     public bool Shadows { get; }
 
-    public unsafe LitShader(bool instanced, bool shadows)
+    /// <summary>The width of the shadow filter in texels this variant was built for (1 or 2; 0 without shadows).</summary>
+    public int FilterTaps { get; }
+
+    /// <param name="filterTaps">1 or 2; the filter is fixed when the shader is built, since a software
+    /// rasteriser would run the wider filter's steps for every pixel whichever width a uniform chose.</param>
+    public unsafe LitShader(bool instanced, bool shadows, int filterTaps = 1)
     {
         Shadows = shadows;
-        string defines = (instanced ? "#define INSTANCED\n" : "") + (shadows ? "#define SHADOWS\n" : "");
+        FilterTaps = shadows ? Math.Clamp(filterTaps, 1, 2) : 0;
+        string defines = (instanced ? "#define INSTANCED\n" : "") + (shadows ? $"#define SHADOWS\n#define TAPS {FilterTaps}\n" : "");
         var vs = Vertex.Replace("#version 330\n", "#version 330\n" + defines);
         var fs = Fragment.Replace("#version 330\n#extension GL_ARB_texture_gather : enable\n", "#version 330\n#extension GL_ARB_texture_gather : enable\n" + defines);
         var s = LoadShaderFromMemory(vs, fs);
@@ -167,12 +178,32 @@ void main(){
         LightVP = GetShaderLocation(s, "lightVP");
         ShadowMap = GetShaderLocation(s, "shadowMap");
         ShadowTexel = GetShaderLocation(s, "shadowTexel");
-        ShadowTaps = GetShaderLocation(s, "shadowTaps");
         ShadowDistance = GetShaderLocation(s, "shadowDistance");
         ShadowTexelMetres = GetShaderLocation(s, "shadowTexelMetres");
         ShadowDepthPerMetre = GetShaderLocation(s, "shadowDepthPerMetre");
+        MapEye = GetShaderLocation(s, "mapEye");
+        MapMetres = GetShaderLocation(s, "mapMetres");
         Emission = GetShaderLocation(s, "emission");
         Unlit = GetShaderLocation(s, "unlit");
+    }
+
+    /// <summary>
+    /// Sets the sun's view-projection (orthographic, in Raylib's layout) and where the eye falls in the
+    /// sun's map, with the metres per map unit along each of its axes, from which the pixels work out
+    /// their distance to the eye.
+    /// </summary>
+    public void SetSunMap(System.Numerics.Matrix4x4 lightVP, System.Numerics.Vector3 eye)
+    {
+        SetShaderValueMatrix(Shader, LightVP, lightVP);
+        // Raylib's matrix rows are System.Numerics' rows, applied to column vectors: the transpose of
+        // what Vector4.Transform does.
+        var m = System.Numerics.Matrix4x4.Transpose(lightVP);
+        var e = System.Numerics.Vector4.Transform(new System.Numerics.Vector4(eye, 1f), m);
+        SetShaderValue(Shader, MapEye, new System.Numerics.Vector3(e.X, e.Y, e.Z) * 0.5f + new System.Numerics.Vector3(0.5f), ShaderUniformDataType.Vec3);
+        // Map coordinates are half the clip-space ones, and each clip axis is a row of the matrix.
+        static float Metres(float a, float b, float c) => 2f / MathF.Max(1e-9f, MathF.Sqrt(a * a + b * b + c * c));
+        var metres = new System.Numerics.Vector3(Metres(lightVP.M11, lightVP.M12, lightVP.M13), Metres(lightVP.M21, lightVP.M22, lightVP.M23), Metres(lightVP.M31, lightVP.M32, lightVP.M33));
+        SetShaderValue(Shader, MapMetres, metres, ShaderUniformDataType.Vec3);
     }
 
     public bool IsValid => IsShaderValid(Shader);

@@ -31,8 +31,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     // With and without the sun's map: a view with shadows off carries nothing of them to its pixels.
-    private readonly LitShader _staticShadowed = new(false, true);
-    private readonly LitShader _instancedShadowed = new(true, true);
+    // The shadowed ones come in each filter width, the narrow one first.
+    private readonly LitShader[] _staticShadowed = { new(false, true, 1), new(false, true, 2) };
+    private readonly LitShader[] _instancedShadowed = { new(true, true, 1), new(true, true, 2) };
     private readonly LitShader _staticPlain = new(false, false);
     private readonly LitShader _instancedPlain = new(true, false);
     private LitShader _static, _instanced;
@@ -79,8 +80,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _fixedShadowMapSize = shadowMapSize;
         _profile = ShadowProfile.For(ShadowLevel.High);
-        _static = _staticShadowed;
-        _instanced = _instancedShadowed;
+        _static = _staticShadowed[1];
+        _instanced = _instancedShadowed[1];
         _matStatic = LoadMaterialDefault();
         _matStatic.Shader = _static.Shader;
         _matInstanced = LoadMaterialDefault();
@@ -95,7 +96,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _glow = LoadTextureFromImage(img);
         UnloadImage(img);
         SetTextureFilter(_glow, TextureFilter.Bilinear);
-        if (!_staticShadowed.IsValid || !_instancedShadowed.IsValid || !_staticPlain.IsValid || !_instancedPlain.IsValid || !_depthStatic.IsValid || !_depthInstanced.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
+        if (!_staticShadowed[0].IsValid || !_staticShadowed[1].IsValid || !_instancedShadowed[0].IsValid || !_instancedShadowed[1].IsValid || !_staticPlain.IsValid || !_instancedPlain.IsValid || !_depthStatic.IsValid || !_depthInstanced.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
     }
 
     /// <summary>The texture a render texture is drawn into (made on first use).</summary>
@@ -121,8 +122,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowsOn = sun is not null && sun.shadows && state.shadows != ShadowQuality.Disable;
         if (_shadowsOn) UseProfile(ShadowProfile.For(state.shadowDetail == ShadowLevel.Low ? ShadowLevel.Low : ShadowLevel.High));
         _shadowsOn &= _shadow.Valid && _still.Valid;
-        _static = _shadowsOn ? _staticShadowed : _staticPlain;
-        _instanced = _shadowsOn ? _instancedShadowed : _instancedPlain;
+        int wide = _profile.filterTaps >= 2 ? 1 : 0;
+        _static = _shadowsOn ? _staticShadowed[wide] : _staticPlain;
+        _instanced = _shadowsOn ? _instancedShadowed[wide] : _instancedPlain;
         _matStatic.Shader = _static.Shader;
         _matInstanced.Shader = _instanced.Shader;
 
@@ -595,13 +597,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetShaderValue(s.Shader, s.FogDensity, fog, ShaderUniformDataType.Float);
         SetShaderValue(s.Shader, s.ViewPos, RaylibSpace.Point(cam.transform.position), ShaderUniformDataType.Vec3);
         SetShaderValue(s.Shader, s.ShadowTexel, 1f / _shadow.Size, ShaderUniformDataType.Float);
-        SetShaderValue(s.Shader, s.ShadowTaps, _profile.filterTaps, ShaderUniformDataType.Int);
         SetShaderValue(s.Shader, s.ShadowDistance, _profile.distance, ShaderUniformDataType.Float);
         float texelMetres = 2f * MathF.Max(_fit.halfWidth, _fit.halfHeight) / _shadow.Size;
         SetShaderValue(s.Shader, s.ShadowTexelMetres, texelMetres, ShaderUniformDataType.Float);
         // The sun's projection is orthographic: its depth runs linearly from the near to the far plane.
         SetShaderValue(s.Shader, s.ShadowDepthPerMetre, 1f / MathF.Max(1f, _fit.farPlane - _fit.nearPlane), ShaderUniformDataType.Float);
-        SetShaderValueMatrix(s.Shader, s.LightVP, _lightVP);
+        s.SetSunMap(_lightVP, RaylibSpace.Point(cam.transform.position));
         Rlgl.EnableShader(s.Shader.Id);
         int slot = 10;
         Rlgl.ActiveTextureSlot(slot);
@@ -681,8 +682,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadow.Dispose();
         _still.Dispose();
         UnloadTexture(_glow);
-        _staticShadowed.Dispose();
-        _instancedShadowed.Dispose();
+        foreach (var v in _staticShadowed) v.Dispose();
+        foreach (var v in _instancedShadowed) v.Dispose();
         _staticPlain.Dispose();
         _instancedPlain.Dispose();
         _depthStatic.Dispose();

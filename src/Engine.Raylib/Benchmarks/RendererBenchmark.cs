@@ -141,10 +141,10 @@ public static class RendererBenchmark
     /// <summary>The same picture with nothing but Raylib calls: shadow pass, then the main pass.</summary>
     private static unsafe List<double> Bare(List<(Mesh mesh, Material mat)> batches, List<Transform> movers, out int calls)
     {
-        using var lit = new LitShader(false, true);
-        using var inst = new LitShader(true, true);
-        using var meshes = new GpuMeshes();
         var profile = ShadowProfile.For(ShadowLevel.High);
+        using var lit = new LitShader(false, true, profile.filterTaps);
+        using var inst = new LitShader(true, true, profile.filterTaps);
+        using var meshes = new GpuMeshes();
         using var shadow = new ShadowMap(profile.mapSize);
         using var depth = new DepthShader(false);
         using var depthInst = new DepthShader(true);
@@ -195,11 +195,10 @@ public static class RendererBenchmark
                 SetShaderValue(s.Shader, s.FogDensity, 0.006f, ShaderUniformDataType.Float);
                 SetShaderValue(s.Shader, s.ViewPos, cam.Position, ShaderUniformDataType.Vec3);
                 SetShaderValue(s.Shader, s.ShadowTexel, 1f / profile.mapSize, ShaderUniformDataType.Float);
-                SetShaderValue(s.Shader, s.ShadowTaps, profile.filterTaps, ShaderUniformDataType.Int);
                 SetShaderValue(s.Shader, s.ShadowDistance, profile.distance, ShaderUniformDataType.Float);
                 SetShaderValue(s.Shader, s.ShadowTexelMetres, 120f / profile.mapSize, ShaderUniformDataType.Float);
                 SetShaderValue(s.Shader, s.ShadowDepthPerMetre, 1f / 400f, ShaderUniformDataType.Float);
-                SetShaderValueMatrix(s.Shader, s.LightVP, lightVP);
+                s.SetSunMap(lightVP, cam.Position);
                 Rlgl.EnableShader(s.Shader.Id);
                 int slot = 10;
                 Rlgl.ActiveTextureSlot(slot);
