@@ -28,6 +28,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         public bool instanced;
         public bool still;         // a static batch: drawn into the kept map of the unmoving city
         public MeshCell[] cells;   // a static batch's runs of nearby triangles
+        public Mesh? farMesh;      // a static batch's plainer chunk, its cells matching cells one for one
     }
 
     // With and without the sun's map: a view with shadows off carries nothing of them to its pixels.
@@ -68,6 +69,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<Camera> _all = new();
     private Matrix4x4 _lightVP;
+    private Vector3 _eye;   // the camera being drawn, engine space
     private bool _shadowsOn;
 
     public int drawCalls { get; private set; }
@@ -221,6 +223,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 it.shadowSubs = s == carrier ? castingSubs : 0u;
                 it.still = r.isStaticBatch;
                 it.cells = r.isStaticBatch && mesh.subMeshCount == 1 ? mesh.cells : Array.Empty<MeshCell>();
+                it.farMesh = it.cells.Length > 0 && r.farMesh is { } far && far.cells.Length == it.cells.Length ? far : null;
                 if (it.still && it.casts) _stillCasters = _stillCasters * 31 + Id(r) * 7 + s + 1;
             }
         }
@@ -396,6 +399,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         SetUniforms(_instanced, cam, sun, state);
 
         var w2c = cam.worldToCameraMatrix;
+        _eye = cam.transform.position;
         float tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad), tanX = tanY * (float)aspect;
         var cull = new Frustum(w2c, cam.orthographic, cam.orthographicSize, (float)aspect, tanX, tanY, cam.nearClipPlane, cam.farClipPlane);
         for (int i = 0; i < _count;)
@@ -486,41 +490,59 @@ public sealed unsafe class SceneRenderer : IDisposable
                 Apply(_static, ref _matStatic, mat, it.tint);
                 if (it.cells.Length > 0 && useCull)
                 {
-                    if (!VisibleSpan(it.cells, cull, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)) continue;
-                    DrawIndexRange(part, _matStatic, it.matrix, firstIndex, indexCount);
-                    if (secondCount > 0)
+                    if (it.farMesh is not null && _meshes.TryGet(it.farMesh, 0, out var farPart))
                     {
-                        DrawIndexRange(part, _matStatic, it.matrix, secondIndex, secondCount);
-                        drawCalls++;
+                        DrawCells(part, it.cells, it.cells, it.matrix, cull, CellBand.Near);
+                        DrawCells(farPart, it.cells, it.farMesh.cells, it.matrix, cull, CellBand.Far);
                     }
+                    else DrawCells(part, it.cells, it.cells, it.matrix, cull, CellBand.All);
+                    continue;
                 }
-                else DrawMesh(part, _matStatic, it.matrix);
+                DrawMesh(part, _matStatic, it.matrix);
             }
             drawCalls++;
         }
     }
 
+    private enum CellBand { All, Near, Far }
+
+    /// <summary>Draws the stretch (or two) of a batch's cells in view and in the band, from its full or far chunk.</summary>
+    private void DrawCells(Raylib_cs.Mesh part, MeshCell[] cells, MeshCell[] ranges, Matrix4x4 matrix, in Frustum cull, CellBand band)
+    {
+        if (!VisibleSpan(cells, ranges, cull, band, _eye, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)) return;
+        // A stand-in may leave a cell empty.
+        if (indexCount > 0)
+        {
+            DrawIndexRange(part, _matStatic, matrix, firstIndex, indexCount);
+            drawCalls++;
+        }
+        if (secondCount == 0) return;
+        DrawIndexRange(part, _matStatic, matrix, secondIndex, secondCount);
+        drawCalls++;
+    }
+
     /// <summary>
-    /// The stretch of a batch's triangle list from its first cell in view to its last: what one draw must
+    /// The stretch of a batch's triangle list (read from <paramref name="ranges"/>, whose cells match
+    /// <paramref name="cells"/> one for one) from its first cell in view and in the band to its last: what one draw must
     /// cover. Cells follow a space-filling curve, so a view's cells are mostly one stretch, or two where the
     /// curve leaves the view and comes back: when the longest stretch out of view between them is at least
     /// a quarter of the whole, it is skipped at the cost of a second draw.
     /// </summary>
-    private static bool VisibleSpan(MeshCell[] cells, in Frustum cull, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)
+    private static bool VisibleSpan(MeshCell[] cells, MeshCell[] ranges, in Frustum cull, CellBand band, Vector3 eye, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)
     {
         int first = -1, last = -1;
         int gapStart = -1, gapEnd = -1, gapIndices = 0, outFrom = -1;
         for (int c = 0; c < cells.Length; c++)
         {
             var b = cells[c].bounds;
-            if (!cull.Visible(b.center, b.extents.Length()))
+            if (!cull.Visible(b.center, b.extents.Length()) || (band != CellBand.All && (Near(b, eye) != (band == CellBand.Near))))
             {
                 if (first >= 0 && outFrom < 0) outFrom = c;
                 continue;
             }
             if (outFrom >= 0)
             {
-                int gap = cells[c].firstIndex - cells[outFrom].firstIndex;
+                int gap = ranges[c].firstIndex - ranges[outFrom].firstIndex;
                 if (gap > gapIndices) { gapIndices = gap; gapStart = outFrom; gapEnd = c; }
                 outFrom = -1;
             }
@@ -529,16 +551,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         secondIndex = secondCount = 0;
         if (first < 0) { firstIndex = indexCount = 0; return false; }
-        firstIndex = cells[first].firstIndex;
-        int end = cells[last].firstIndex + cells[last].indexCount;
+        firstIndex = ranges[first].firstIndex;
+        int end = ranges[last].firstIndex + ranges[last].indexCount;
         indexCount = end - firstIndex;
         if (gapStart >= 0 && gapIndices * 4 >= indexCount)
         {
-            indexCount = cells[gapStart].firstIndex - firstIndex;
-            secondIndex = cells[gapEnd].firstIndex;
+            indexCount = ranges[gapStart].firstIndex - firstIndex;
+            secondIndex = ranges[gapEnd].firstIndex;
             secondCount = end - secondIndex;
         }
         return true;
+    }
+
+    /// <summary>Whether a cell comes within the far chunks' distance of the eye (engine space).</summary>
+    private static bool Near(in Bounds b, Vector3 eye)
+    {
+        var d = Vector3.Max(Vector3.Abs(eye - b.center) - b.extents, Vector3.Zero);
+        return d.LengthSquared() < StaticBatching.FarDistance * StaticBatching.FarDistance;
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public static class CityBuilder
         foreach (var piece in meshes.Roads) Solid(root, "Road", piece.Mesh, piece.Position, piece.Yaw, shadows: false);
         foreach (var x in city.Intersections) Junction(root, x, meshes.Junction);
         for (int a = 0; a < city.Areas.Count; a++) Area(root, city.Areas[a], meshes.Areas[a]);
-        for (int b = 0; b < city.Buildings.Count; b++) Building(root, city.Buildings[b], meshes.Buildings[b]);
+        for (int b = 0; b < city.Buildings.Count; b++) Building(root, city.Buildings[b], meshes.Buildings[b], meshes.FarBuildings[b]);
         int i = 0;
         foreach (var t in city.Trees) Tree(root, t, collide: city.IsNearRoad(t.Position, 14f), i++);
         foreach (var l in city.StreetLights) StreetLight(root, l);
@@ -73,15 +73,16 @@ public static class CityBuilder
 
     // ------------------------------------------------------------ buildings
 
-    private static void Building(GameObject root, Building b, Mesh mesh)
+    private static void Building(GameObject root, Building b, Mesh mesh, Mesh far)
     {
-        var go = Solid(root, "Building", mesh, b.Center, b.Yaw);
+        var go = Solid(root, "Building", mesh, b.Center, b.Yaw, far: far);
         go.AddComponent<BoxCollider>().size = b.Size;
     }
 
     // ------------------------------------------------------------ props
 
     private static Mesh? _tree, _treeBig, _light, _trafficLight;
+    private static Mesh? _farTree, _farTreeBig, _farLight, _farTrafficLight;
 
     /// <summary>Seconds on and seconds off of a traffic light's amber lamp: the junctions are uncontrolled.</summary>
     public const float TrafficLampBlink = 1f;
@@ -90,7 +91,8 @@ public static class CityBuilder
     {
         bool big = t.Variant % 2 == 1;
         var mesh = big ? (_treeBig ??= TreeMesh(1.4f)) : (_tree ??= TreeMesh(1f));
-        var go = Solid(root, "Tree", mesh, t.Position, t.Yaw + i * 37f);
+        var far = big ? (_farTreeBig ??= FarTreeMesh(1.4f)) : (_farTree ??= FarTreeMesh(1f));
+        var go = Solid(root, "Tree", mesh, t.Position, t.Yaw + i * 37f, far: far);
         if (!collide) return;
         var c = go.AddComponent<BoxCollider>();
         c.size = new Vector3(0.45f, 3f, 0.45f);
@@ -124,10 +126,23 @@ public static class CityBuilder
         return mb.ToMesh("Tree");
     }
 
+    /// <summary>
+    /// A tree as seen from afar, where the city's trees are most of the corners in view: a three-sided
+    /// trunk and five-sided crowns, with no underside (the eye is above it out there). 64 corners.
+    /// </summary>
+    private static Mesh FarTreeMesh(float s)
+    {
+        var mb = new MeshFactory.Builder(64, 96);
+        mb.Cylinder(new Vector3(0f, 1.1f * s, 0f), 0.18f * s, 2.2f * s, 3, Palette.Trunk, caps: false);
+        mb.Cylinder(new Vector3(0f, 3.0f * s, 0f), 1.5f * s, 1.8f * s, 5, Palette.Leaves, bottomCap: false);
+        mb.Cylinder(new Vector3(0f, 4.2f * s, 0f), 1.0f * s, 1.2f * s, 5, Palette.LeavesLight, bottomCap: false);
+        return mb.ToMesh("FarTree");
+    }
+
     private static void StreetLight(GameObject root, StreetProp l)
     {
         var mesh = _light ??= LightMesh();
-        var go = Solid(root, "StreetLight", mesh, l.Position, l.Yaw);
+        var go = Solid(root, "StreetLight", mesh, l.Position, l.Yaw, far: _farLight ??= FarLightMesh());
         var c = go.AddComponent<BoxCollider>();
         c.size = new Vector3(0.25f, 6f, 0.25f);
         c.center = new Vector3(0f, 3f, 0f);
@@ -147,10 +162,19 @@ public static class CityBuilder
         return mb.ToMesh("StreetLight");
     }
 
+    /// <summary>A street light from afar: a four-sided pole and the lamp; the arm is thinner than a pixel there.</summary>
+    private static Mesh FarLightMesh()
+    {
+        var mb = new MeshFactory.Builder(64, 96);
+        mb.Cylinder(new Vector3(0f, 3.1f, 0f), 0.09f, 6.2f, 4, Palette.Pole, caps: false);
+        mb.Box(new Vector3(0f, 6.15f, 1.4f), new Vector3(0.25f, 0.12f, 0.5f), Palette.FuelWhite);
+        return mb.ToMesh("FarStreetLight");
+    }
+
     private static void TrafficLightPost(GameObject root, TrafficLight tl)
     {
         var mesh = _trafficLight ??= TrafficLightMesh();
-        var go = Solid(root, "TrafficLight", mesh, tl.Position, tl.Yaw);
+        var go = Solid(root, "TrafficLight", mesh, tl.Position, tl.Yaw, far: _farTrafficLight ??= TrafficLightMesh(far: true));
         var c = go.AddComponent<BoxCollider>();
         c.size = new Vector3(0.3f, 4f, 0.3f);
         c.center = new Vector3(0f, 2f, 0f);
@@ -164,16 +188,19 @@ public static class CityBuilder
         lamp.AddComponent<SvitloforTimer>().timer = TrafficLampBlink;
     }
 
-    private static Mesh TrafficLightMesh()
+    /// <param name="far">As seen from afar: a four-sided pole and the lamps' faces only.</param>
+    private static Mesh TrafficLightMesh(bool far = false)
     {
         // The head faces local +Z, toward the drivers it serves.
         var mb = new MeshFactory.Builder(128, 192);
-        mb.Cylinder(new Vector3(0f, 1.8f, 0f), 0.08f, 3.6f, 6, Palette.Pole);
+        if (far) mb.Cylinder(new Vector3(0f, 1.8f, 0f), 0.08f, 3.6f, 4, Palette.Pole, caps: false);
+        else mb.Cylinder(new Vector3(0f, 1.8f, 0f), 0.08f, 3.6f, 6, Palette.Pole);
         mb.Box(new Vector3(0f, 3.55f, 0f), new Vector3(0.36f, 1.0f, 0.3f), Color.FromHex("#1F2126"));
-        mb.Box(new Vector3(0f, 3.85f, 0.16f), new Vector3(0.22f, 0.22f, 0.04f), Color.FromHex("#C0302A"));
-        mb.Box(new Vector3(0f, 3.55f, 0.16f), new Vector3(0.22f, 0.22f, 0.04f), Color.FromHex("#E0A020"));
-        mb.Box(new Vector3(0f, 3.25f, 0.16f), new Vector3(0.22f, 0.22f, 0.04f), Color.FromHex("#2E9A4A"));
-        return mb.ToMesh("TrafficLight");
+        var lamps = far ? BoxFaces.Front : BoxFaces.All;
+        mb.Box(new Vector3(0f, 3.85f, 0.16f), new Vector3(0.22f, 0.22f, 0.04f), Color.FromHex("#C0302A"), lamps);
+        mb.Box(new Vector3(0f, 3.55f, 0.16f), new Vector3(0.22f, 0.22f, 0.04f), Color.FromHex("#E0A020"), lamps);
+        mb.Box(new Vector3(0f, 3.25f, 0.16f), new Vector3(0.22f, 0.22f, 0.04f), Color.FromHex("#2E9A4A"), lamps);
+        return mb.ToMesh(far ? "FarTrafficLight" : "TrafficLight");
     }
 
     private static void FuelStation(GameObject root, FuelStationSite f, Mesh mesh)
@@ -223,7 +250,8 @@ public static class CityBuilder
 
     // ------------------------------------------------------------ helpers
 
-    private static GameObject Solid(GameObject root, string name, Mesh mesh, Vector3 position, float yaw, bool shadows = true)
+    /// <param name="far">A plainer stand-in drawn from afar once the city is batched.</param>
+    private static GameObject Solid(GameObject root, string name, Mesh mesh, Vector3 position, float yaw, bool shadows = true, Mesh? far = null)
     {
         var go = new GameObject(name);
         go.transform.SetParent(root.transform, false);
@@ -232,6 +260,7 @@ public static class CityBuilder
         var r = go.AddComponent<MeshRenderer>();
         r.sharedMaterial = Palette.Static;
         r.castShadows = shadows;
+        r.farMesh = far;
         return go;
     }
 }

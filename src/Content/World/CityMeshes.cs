@@ -21,6 +21,8 @@ internal sealed class CityMeshes
     public Mesh Junction { get; }
     public Mesh[] Areas { get; }
     public Mesh[] Buildings { get; }
+    /// <summary>Each building as seen from afar: the same walls and windows under a plain roof.</summary>
+    public Mesh[] FarBuildings { get; }
     public Mesh[] FuelStations { get; }
     /// <summary>What the map camera sees under the icons: ground, areas, buildings and streets drawn flat.</summary>
     public List<PlacedMesh> Map { get; } = new();
@@ -32,7 +34,9 @@ internal sealed class CityMeshes
         Areas = new Mesh[city.Areas.Count];
         for (int i = 0; i < Areas.Length; i++) Areas[i] = AreaMesh(city.Areas[i]);
         Buildings = new Mesh[city.Buildings.Count];
-        for (int i = 0; i < Buildings.Length; i++) Buildings[i] = BuildingMesh(city.Buildings[i]);
+        for (int i = 0; i < Buildings.Length; i++) Buildings[i] = BuildingMesh(city.Buildings[i], far: false);
+        FarBuildings = new Mesh[city.Buildings.Count];
+        for (int i = 0; i < FarBuildings.Length; i++) FarBuildings[i] = BuildingMesh(city.Buildings[i], far: true);
         FuelStations = new Mesh[city.FuelStations.Count];
         for (int i = 0; i < FuelStations.Length; i++) FuelStations[i] = FuelStationMesh(city.FuelStations[i]);
         MapPicture(city);
@@ -49,6 +53,7 @@ internal sealed class CityMeshes
         _ = made.Junction.bounds;
         foreach (var m in made.Areas) _ = m.bounds;
         foreach (var m in made.Buildings) _ = m.bounds;
+        foreach (var m in made.FarBuildings) _ = m.bounds;
         foreach (var m in made.FuelStations) _ = m.bounds;
         return made;
     }
@@ -129,7 +134,7 @@ internal sealed class CityMeshes
         return mb.ToMesh(area.Kind.ToString());
     }
 
-    private static Mesh BuildingMesh(Building b)
+    private static Mesh BuildingMesh(Building b, bool far)
     {
         var size = b.Size;
         var facade = Palette.Facades[Math.Abs(b.Style) % Palette.Facades.Length];
@@ -147,9 +152,11 @@ internal sealed class CityMeshes
             mb.Box(new Vector3(0f, y, 0f), new Vector3(size.X - 1.2f, 1.1f, size.Z + 0.04f), Palette.Window, BoxFaces.Front | BoxFaces.Back);
         }
         // A parapet and a roof slab in a darker tone; the parapet sits on the roof, so it has no underside.
-        mb.Box(new Vector3(0f, size.Y * 0.5f + 0.15f, 0f), new Vector3(size.X, 0.3f, size.Z), facade * 0.85f, BoxFaces.Sides | BoxFaces.Top);
-        mb.Box(new Vector3(0f, size.Y * 0.5f + 0.2f, 0f), new Vector3(size.X - 0.8f, 0.3f, size.Z - 0.8f), Palette.Roof);
-        return mb.ToMesh("Building");
+        // From afar the parapet keeps its band and the roof is one flat face level with its top.
+        mb.Box(new Vector3(0f, size.Y * 0.5f + 0.15f, 0f), new Vector3(size.X, 0.3f, size.Z), facade * 0.85f, far ? BoxFaces.Sides : BoxFaces.Sides | BoxFaces.Top);
+        if (far) mb.Box(new Vector3(0f, size.Y * 0.5f + 0.15f, 0f), new Vector3(size.X, 0.3f, size.Z), Palette.Roof, BoxFaces.Top);
+        else mb.Box(new Vector3(0f, size.Y * 0.5f + 0.2f, 0f), new Vector3(size.X - 0.8f, 0.3f, size.Z - 0.8f), Palette.Roof);
+        return mb.ToMesh(far ? "FarBuilding" : "Building");
     }
 
     /// <summary>The island's collider lies along the pumps; its place in the station's own space.</summary>

@@ -8,6 +8,13 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Cached on first use; objects do not swap their filter.</summary>
     public MeshFilter? filter => _filter is not null && _filter.IsAlive ? _filter : (_filter = GetComponent<MeshFilter>());
 
+    /// <summary>
+    /// A plainer stand-in for the mesh (fewer corners, the same sub-meshes), shown instead of it farther
+    /// than <see cref="StaticBatching.FarDistance"/> from the camera once the renderer is merged into a
+    /// static batch. A renderer drawn by itself always shows its own mesh, and the sun always sees that.
+    /// </summary>
+    public Mesh? farMesh { get; set; }
+
     protected override Bounds WorldBounds()
     {
         var mesh = filter?.sharedMesh;

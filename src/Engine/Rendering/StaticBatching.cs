@@ -16,13 +16,19 @@ public static class StaticBatching
     /// <summary>The side of the square areas a chunk's triangles are grouped by, so the drawer can skip those out of view.</summary>
     public const float CellSize = 40f;
 
+    /// <summary>
+    /// Beyond this distance from the camera to a cell, a batch's cell is drawn from its far chunk: the
+    /// same parts, each from its renderer's <see cref="MeshRenderer.farMesh"/> where it has one.
+    /// </summary>
+    public const float FarDistance = 70f;
+
     private readonly record struct Key(Material material, int layer, bool castShadows);
 
     private struct Part
     {
         public MeshRenderer renderer;
         public int sub;
-        public int vertices;
+        public int vertices;     // the larger of the mesh's and its stand-in's, so both chunks fit
         public Vector3 position;
         public int order;
         public int cell;
@@ -46,7 +52,8 @@ public static class StaticBatching
                     groups[key] = list = new();
                     keys.Add(key);
                 }
-                list.Add(new Part { renderer = r, sub = s, vertices = mesh.vertexCount, position = r.transform.position, order = list.Count });
+                int vertices = Math.Max(mesh.vertexCount, FarMesh(r, s)?.vertexCount ?? 0);
+                list.Add(new Part { renderer = r, sub = s, vertices = vertices, position = r.transform.position, order = list.Count });
             }
         }
 
@@ -105,33 +112,37 @@ public static class StaticBatching
         return true;
     }
 
+    /// <summary>The stand-in for a renderer's sub-mesh, or null when it has none.</summary>
+    private static Mesh? FarMesh(MeshRenderer r, int sub) => r.farMesh is { } f && sub < f.subMeshCount ? f : null;
+
     private static void Emit(GameObject holder, Key key, Part[] parts, int first, int end, ref int made)
     {
         OrderByCell(parts, first, end);
-        int vertexCount = 0, indexCount = 0;
-        for (int k = first; k < end; k++)
-        {
-            vertexCount += parts[k].vertices;
-            indexCount += parts[k].renderer.filter!.sharedMesh!.GetTriangles(parts[k].sub).Length / 3 * 3;
-        }
-        var v = new Vector3[vertexCount];
-        var n = new Vector3[vertexCount];
-        var c = new Color[vertexCount];
-        var t = new int[indexCount];
-        int vo = 0, io = 0;
+        bool far = false;
+        for (int k = first; k < end && !far; k++) far = FarMesh(parts[k].renderer, parts[k].sub) is not null;
+        var near = new Chunk(parts, first, end, useFar: false);
+        var stand = far ? new Chunk(parts, first, end, useFar: true) : null;
         var registry = RenderRegistry.Current;
         var cells = new List<MeshCell>();
-        int cellStart = 0, cellVertex = 0;
+        var farCells = new List<MeshCell>();
+        int cellStart = 0, cellVertex = 0, farStart = 0;
         for (int k = first; k < end; k++)
         {
             var r = parts[k].renderer;
-            var mesh = r.filter!.sharedMesh!;
-            Append(mesh, parts[k].sub, r.transform.localToWorldMatrix, v, n, c, t, ref vo, ref io);
+            near.Append(parts[k]);
+            stand?.Append(parts[k]);
             if (k == end - 1 || parts[k + 1].cell != parts[k].cell)
             {
-                if (io > cellStart) cells.Add(new MeshCell(cellStart, io - cellStart, Bounds.Around(v.AsSpan(cellVertex, vo - cellVertex))));
-                cellStart = io;
-                cellVertex = vo;
+                // Both chunks share one list of cells, by the bounds of the full meshes.
+                if (near.io > cellStart)
+                {
+                    var bounds = Bounds.Around(near.v.AsSpan(cellVertex, near.vo - cellVertex));
+                    cells.Add(new MeshCell(cellStart, near.io - cellStart, bounds));
+                    if (stand is not null) farCells.Add(new MeshCell(farStart, stand.io - farStart, bounds));
+                }
+                cellStart = near.io;
+                cellVertex = near.vo;
+                farStart = stand?.io ?? 0;
             }
             r.isPartOfStaticBatch = true;
             // The drawer never needs to look at it again.
@@ -143,15 +154,52 @@ public static class StaticBatching
         // The holder sits at the root; batches are in world space, so undo the root's placement.
         go.transform.position = Vector3.Zero;
         go.transform.rotation = Quaternion.Identity;
-        var merged = new Mesh { name = go.name, vertices = v, normals = n, colors = c };
-        merged.triangles = t;
-        merged.cells = cells.ToArray();
+        var merged = near.ToMesh(go.name, cells);
         go.AddComponent<MeshFilter>().sharedMesh = merged;
         var mr = go.AddComponent<MeshRenderer>();
         mr.sharedMaterial = key.material;
         mr.castShadows = key.castShadows;
         mr.isStaticBatch = true;
+        if (stand is not null) mr.farMesh = stand.ToMesh(go.name + " far", farCells);
         made++;
+    }
+
+    /// <summary>The merged arrays of one chunk, sized for its parts before they are written.</summary>
+    private sealed class Chunk
+    {
+        public readonly Vector3[] v, n;
+        public readonly Color[] c;
+        public readonly int[] t;
+        public int vo, io;
+        private readonly bool _far;
+
+        public Chunk(Part[] parts, int first, int end, bool useFar)
+        {
+            _far = useFar;
+            int vertexCount = 0, indexCount = 0;
+            for (int k = first; k < end; k++)
+            {
+                var mesh = Source(parts[k]);
+                vertexCount += mesh.vertexCount;
+                indexCount += mesh.GetTriangles(parts[k].sub).Length / 3 * 3;
+            }
+            v = new Vector3[vertexCount];
+            n = new Vector3[vertexCount];
+            c = new Color[vertexCount];
+            t = new int[indexCount];
+        }
+
+        private Mesh Source(in Part p) => (_far ? FarMesh(p.renderer, p.sub) : null) ?? p.renderer.filter!.sharedMesh!;
+
+        public void Append(in Part p) => StaticBatching.Append(Source(p), p.sub, p.renderer.transform.localToWorldMatrix, v, n, c, t, ref vo, ref io);
+
+        public Mesh ToMesh(string name, List<MeshCell> cells)
+        {
+            var m = new Mesh { name = name, vertices = v, normals = n, colors = c };
+            m.triangles = t;
+            m.cells = cells.ToArray();
+            return m;
+        }
     }
 
     /// <summary>
