@@ -16,9 +16,9 @@ public sealed class LitShader : IDisposable
     // orthographic, so lighting, fog, and where a point falls in the sun's map can all be worked out once
     // per corner and interpolated. A software rasteriser pays for every value it carries to a pixel, in its
     // set-up of each triangle on the game's own thread, and for every step it takes there. The plain
-    // variant carries one finished colour. The shadowed one carries two: the surface colour, and the map
-    // point with the face's slope to the sun; the pixel works out its distance to the eye from the map
-    // point, and fog and the sun's share from that and the filter.
+    // variant carries one finished colour. The shadowed one carries two: the fogged surface colour with
+    // the fog's share, and the map point with the face's slope to the sun; the pixel works out its
+    // distance to the eye from the map point (for the shadows' reach) and the sun's share from the filter.
     private const string Vertex = @"#version 330
 in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
 #ifdef INSTANCED
@@ -30,7 +30,7 @@ uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
 uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
 #ifdef SHADOWS
 uniform mat4 lightVP; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
-// The surface colour before light and fog (rgb) and its alpha.
+// The surface colour before light, less the fog's share (rgb), and the fog's share (a).
 out vec4 fragBase;
 // Where the point falls in the sun's map (xy), the depth it is tested at (z: its own, less the bias)
 // and how square the face is to the sun (w; 0 for unlit faces).
@@ -48,13 +48,17 @@ void main(){
   vec4 wp = model*vec4(vertexPosition,1.0);
   vec3 n = normalize(transpose(inverse(mat3(model)))*vertexNormal);
   gl_Position = mvp*wp;
-  vec4 base = colDiffuse*vertexColor*vec4(tint,1.0);
+  vec3 base = colDiffuse.rgb*vertexColor.rgb*tint;
 #else
   vec4 wp = matModel*vec4(vertexPosition,1.0);
   vec3 n = normalize(mat3(matNormal)*vertexNormal);
   gl_Position = mvp*vec4(vertexPosition,1.0);
-  vec4 base = colDiffuse*vertexColor;
+  vec3 base = colDiffuse.rgb*vertexColor.rgb;
 #endif
+  // Alpha is the material's: the world's meshes are opaque, and carrying it would cost the rasteriser
+  // a value per pixel.
+  float dist = length(viewPos-wp.xyz);
+  float fog = unlit==1 ? 0.0 : clamp(1.0-exp(-(dist*fogDensity)*(dist*fogDensity)), 0.0, 1.0);
   float ndl = unlit==1 ? 0.0 : max(dot(n,-normalize(lightDir)),0.0);
 #ifdef SHADOWS
   // The look-up point steps off the surface along its normal, and the depth test leans with the
@@ -65,12 +69,10 @@ void main(){
   float slope = min(sqrt(max(1.0-cosine*cosine,0.0))/cosine, 4.0);
   float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(TAPS))*slope)*shadowDepthPerMetre;
   fragShadow = vec4(lp.xy*0.5+0.5, lp.z*0.5+0.5-bias, ndl);
-  fragBase = base;
+  fragBase = vec4(base*(1.0-fog), fog);
 #else
-  if (unlit==1){ fragColor = vec4(base.rgb+emission, base.a); return; }
-  float dist = length(viewPos-wp.xyz);
-  float fog = clamp(1.0-exp(-(dist*fogDensity)*(dist*fogDensity)), 0.0, 1.0);
-  fragColor = vec4(mix(base.rgb*(ambient+lightColor*ndl)+emission, fogColor, fog), base.a);
+  if (unlit==1){ fragColor = vec4(base+emission, colDiffuse.a); return; }
+  fragColor = vec4(mix(base*(ambient+lightColor*ndl)+emission, fogColor, fog), colDiffuse.a);
 #endif
 }";
 
@@ -80,9 +82,9 @@ void main(){
 in vec4 fragBase; in vec4 fragShadow;
 uniform sampler2D shadowMap; uniform float shadowTexel; uniform float shadowDistance;
 uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 emission; uniform int unlit;
-uniform vec3 fogColor; uniform float fogDensity;
+uniform vec3 fogColor; uniform vec4 colDiffuse;
 // The eye in the sun's map coordinates, and how many metres one unit of them is along each axis: the
-// sun's camera is orthographic, so the distance to the eye, and so the fog, comes from the map point.
+// sun's camera is orthographic, so the distance to the eye comes from the map point.
 uniform vec3 mapEye; uniform vec3 mapMetres;
 #else
 in vec4 fragColor;
@@ -133,15 +135,15 @@ void main(){
   }
   s /= float(TAPS*TAPS);
 #endif
-  // Off the map there is nothing to test against; shadows thin out toward the edge of their reach
-  // rather than stopping on a line.
+  // Off the map there is nothing to test against; shadows thin out over the last fifth of their reach
+  // (linearly in the squared distance) rather than stopping on a line.
   float reach2 = shadowDistance*shadowDistance;
-  bool inside = p.x>0.0 && p.x<1.0 && p.y>0.0 && p.y<1.0 && p.z<1.0 && dist2<reach2;
-  float fade = smoothstep(0.64*reach2, reach2, dist2);
-  float lit = 1.0 - (inside ? s*(1.0-fade) : 0.0);
-  float fog = clamp(1.0-exp(-dist2*fogDensity*fogDensity), 0.0, 1.0);
-  vec3 colour = mix(fragBase.rgb*(ambient+lightColor*(fragShadow.w*lit))+emission, fogColor, fog);
-  finalColor = vec4(unlit==1 ? fragBase.rgb+emission : colour, fragBase.a);
+  float strength = clamp((reach2-dist2)/(0.36*reach2), 0.0, 1.0);
+  bool inside = all(lessThan(abs(p-0.5), vec3(0.5)));
+  float lit = 1.0 - (inside ? s*strength : 0.0);
+  float fog = fragBase.a;
+  vec3 colour = fragBase.rgb*(ambient+lightColor*(fragShadow.w*lit)) + emission*(1.0-fog) + fogColor*fog;
+  finalColor = vec4(unlit==1 ? fragBase.rgb+emission : colour, colDiffuse.a);
 #else
   finalColor = fragColor;
 #endif
