@@ -70,6 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Camera> _all = new();
     private Matrix4x4 _lightVP;
     private Vector3 _eye;   // the camera being drawn, engine space
+    private Vector3 _viewAmbient, _viewFog;   // the view's ambient light and fog colour
     private bool _shadowsOn;
 
     public int drawCalls { get; private set; }
@@ -290,7 +291,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             BeginTextureMode(_still.Target);
             ClearBackground(RlColor.White);
             BeginSunView(lcam);
+            KeepRim(true);
             DrawCasters(CasterKind.Still);
+            KeepRim(false);
             EndMode3D();
             Rlgl.SetClipPlanes(0.01, 1000.0);
             EndTextureMode();
@@ -314,7 +317,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _sunUp = Vector3.Cross(back, _sunRight);
         _sunCentre = RaylibSpace.Point(_fit.center);
         _markMoving = true;
+        KeepRim(true);
         DrawCasters(CasterKind.Moving);
+        KeepRim(false);
         _markMoving = false;
         EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
@@ -324,6 +329,18 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private enum CasterKind { Still, Moving }
+
+    /// <summary>
+    /// Keeps casters off the map's outermost texels, so they stay clear: the world's pixels off the map
+    /// read them (the map's edges clamp) and come out lit without a test of their own.
+    /// </summary>
+    private void KeepRim(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!on) { Rlgl.DisableScissorTest(); return; }
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(1, 1, _shadow.Size - 2, _shadow.Size - 2);
+    }
 
     private (Matrix4x4 view, Matrix4x4 proj) BeginSunView(Camera3D lcam)
     {
@@ -611,27 +628,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         var e = RaylibSpace.Vec3(mat.emissionColor);
         SetShaderValue(s.Shader, s.Emission, e, ShaderUniformDataType.Vec3);
         SetShaderValue(s.Shader, s.Unlit, mat.unlit ? 1 : 0, ShaderUniformDataType.Int);
+        if (!s.Shadows) return;
+        // The shadowed pixels light every surface alike: an unlit one is a lit one under a white
+        // ambient, with no sun and no fog.
+        SetShaderValue(s.Shader, s.Ambient, mat.unlit ? Vector3.One : _viewAmbient, ShaderUniformDataType.Vec3);
+        SetShaderValue(s.Shader, s.FogLessEmission, _viewFog - e, ShaderUniformDataType.Vec3);
     }
 
     private void SetUniforms(LitShader s, Camera cam, Light? sun, RenderState state)
     {
         var dir = sun is not null ? sun.transform.forward : new Vector3(0, -1, 0);
         var lc = sun is not null ? RaylibSpace.Vec3(sun.color) * sun.intensity : Vector3.Zero;
+        _viewAmbient = RaylibSpace.Vec3(state.ambientLight);
+        _viewFog = RaylibSpace.Vec3(state.fogColor);
         SetShaderValue(s.Shader, s.LightDir, RaylibSpace.Point(dir), ShaderUniformDataType.Vec3);
         SetShaderValue(s.Shader, s.LightColor, lc, ShaderUniformDataType.Vec3);
-        SetShaderValue(s.Shader, s.Ambient, RaylibSpace.Vec3(state.ambientLight), ShaderUniformDataType.Vec3);
-        SetShaderValue(s.Shader, s.FogColor, RaylibSpace.Vec3(state.fogColor), ShaderUniformDataType.Vec3);
+        SetShaderValue(s.Shader, s.Ambient, _viewAmbient, ShaderUniformDataType.Vec3);
+        SetShaderValue(s.Shader, s.FogColor, _viewFog, ShaderUniformDataType.Vec3);
         // Map cameras look from far above: fog would grey them out.
         float fog = state.fog && (cam.cullingMask & (1 << Layers.Map)) == 0 ? state.fogDensity : 0f;
         SetShaderValue(s.Shader, s.FogDensity, fog, ShaderUniformDataType.Float);
         SetShaderValue(s.Shader, s.ViewPos, RaylibSpace.Point(cam.transform.position), ShaderUniformDataType.Vec3);
         SetShaderValue(s.Shader, s.ShadowTexel, 1f / _shadow.Size, ShaderUniformDataType.Float);
-        SetShaderValue(s.Shader, s.ShadowDistance, _profile.distance, ShaderUniformDataType.Float);
+        SetShaderValue(s.Shader, s.ShadowFade, ShadowProfile.FogFade(fog, _profile.distance), ShaderUniformDataType.Vec2);
         float texelMetres = 2f * MathF.Max(_fit.halfWidth, _fit.halfHeight) / _shadow.Size;
         SetShaderValue(s.Shader, s.ShadowTexelMetres, texelMetres, ShaderUniformDataType.Float);
         // The sun's projection is orthographic: its depth runs linearly from the near to the far plane.
         SetShaderValue(s.Shader, s.ShadowDepthPerMetre, 1f / MathF.Max(1f, _fit.farPlane - _fit.nearPlane), ShaderUniformDataType.Float);
-        s.SetSunMap(_lightVP, RaylibSpace.Point(cam.transform.position));
+        SetShaderValueMatrix(s.Shader, s.LightVP, _lightVP);
         Rlgl.EnableShader(s.Shader.Id);
         int slot = 10;
         Rlgl.ActiveTextureSlot(slot);

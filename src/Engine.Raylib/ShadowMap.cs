@@ -20,6 +20,10 @@ public sealed class ShadowMap : IDisposable
         t.Depth.Height = size;
         t.Depth.Format = (PixelFormat)19; // a depth component format, as Raylib's own examples use
         t.Depth.Mipmaps = 1;
+        // Reads off the map clamp to its rim, which the shadow pass keeps clear (lit).
+        const int WrapS = 0x2802, WrapT = 0x2803, ClampToEdge = 0x812F;
+        Rlgl.TextureParameters(t.Depth.Id, WrapS, ClampToEdge);
+        Rlgl.TextureParameters(t.Depth.Id, WrapT, ClampToEdge);
         Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Valid = Rlgl.FramebufferComplete(t.Id);
         Rlgl.DisableFramebuffer();
