@@ -93,4 +93,28 @@ public class RendererTests
         Assert.True(high.filterTaps > low.filterTaps);
         Assert.True(low.filterTaps >= 1);
     }
+
+    [Theory]
+    [InlineData(0.0018f, 120f)]
+    [InlineData(0.0075f, 90f)]
+    public void Shadows_keep_full_strength_to_four_fifths_of_their_reach_and_fade_out_by_the_fog_at_the_reach(float density, float reach)
+    {
+        var fade = ShadowProfile.FogFade(density, reach);
+        float Strength(float d)
+        {
+            float share = 1f - MathF.Exp(-(d * density) * (d * density));
+            return Math.Clamp(share * fade.X + fade.Y, 0f, 1f);
+        }
+        Assert.Equal(1f, Strength(10f), 3);
+        Assert.Equal(1f, Strength(0.8f * reach), 2);
+        Assert.InRange(Strength(0.9f * reach), 0.3f, 0.7f);
+        Assert.Equal(0f, Strength(reach), 2);
+        Assert.Equal(0f, Strength(3f * reach), 3);
+    }
+
+    [Fact]
+    public void Without_fog_shadows_keep_full_strength()
+    {
+        Assert.Equal(new System.Numerics.Vector2(0f, 1f), ShadowProfile.FogFade(0f, 120f));
+    }
 }

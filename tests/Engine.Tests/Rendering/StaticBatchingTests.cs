@@ -5,7 +5,7 @@ namespace CargoCourier.Engine.Tests.Rendering;
 
 public class StaticBatchingTests
 {
-    private static MeshRenderer Box(GameObject root, Material mat, Vector3 pos, int layer = Layers.Default)
+    internal static MeshRenderer Box(GameObject root, Material mat, Vector3 pos, int layer = Layers.Default)
     {
         var go = new GameObject("box") { layer = layer };
         go.transform.SetParent(root.transform, false);
@@ -183,5 +183,62 @@ public class StaticBatchingAreaTests
             }
             Assert.Equal(m.triangles.Length, next);
         }
+    }
+
+    [Fact]
+    public void A_chunk_with_stand_ins_gets_a_far_chunk_of_the_same_parts_cell_for_cell()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("city");
+        var mat = new Material("m");
+        // A plain box far from a full box set stands in for every other prop; the rest have none, and
+        // are drawn as they are from afar too.
+        var far = new MeshFactory.Builder(8, 12);
+        far.Box(Vector3.Zero, Vector3.One, Color.white, BoxFaces.Top);
+        var stand = far.ToMesh("far");
+        int with = 0, without = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            var r = StaticBatchingTests.Box(root, mat, new Vector3(i % 20 * 9f, 0, i / 20 * 9f));
+            if (i % 2 == 0) { r.farMesh = stand; with++; } else without++;
+        }
+
+        Assert.Equal(1, StaticBatching.Combine(root));
+
+        var batch = root.GetComponentsInChildren<MeshRenderer>().Single(r => r.isStaticBatch);
+        var near = batch.filter!.sharedMesh!;
+        var farMesh = batch.farMesh!;
+        Assert.NotNull(farMesh);
+        Assert.Equal(200 * 36, near.triangles.Length);
+        Assert.Equal(with * 6 + without * 36, farMesh.triangles.Length);
+        Assert.Equal(with * 4 + without * 24, farMesh.vertexCount);
+        // One list of cells for both: the far chunk's runs follow the same cells, by the same bounds.
+        Assert.Equal(near.cells.Length, farMesh.cells.Length);
+        int next = 0;
+        for (int c = 0; c < near.cells.Length; c++)
+        {
+            Assert.Equal(near.cells[c].bounds, farMesh.cells[c].bounds);
+            Assert.Equal(next, farMesh.cells[c].firstIndex);
+            next += farMesh.cells[c].indexCount;
+            var lo = near.cells[c].bounds.min - new Vector3(1e-3f);
+            var hi = near.cells[c].bounds.max + new Vector3(1e-3f);
+            for (int k = farMesh.cells[c].firstIndex; k < next; k++)
+            {
+                var p = farMesh.vertices[farMesh.triangles[k]];
+                Assert.True(p.X >= lo.X && p.Z >= lo.Z && p.X <= hi.X && p.Z <= hi.Z, $"far cell {c} holds a corner outside its cell");
+            }
+        }
+        Assert.Equal(farMesh.triangles.Length, next);
+    }
+
+    [Fact]
+    public void A_chunk_without_stand_ins_has_no_far_chunk()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("city");
+        var mat = new Material("m");
+        for (int i = 0; i < 10; i++) StaticBatchingTests.Box(root, mat, new Vector3(i * 3f, 0, 0));
+        StaticBatching.Combine(root);
+        Assert.Null(root.GetComponentsInChildren<MeshRenderer>().Single(r => r.isStaticBatch).farMesh);
     }
 }
