@@ -42,6 +42,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Raylib_cs.Material _matInstanced;
     private readonly DepthShader _depthStatic = new(false);
     private readonly DepthShader _depthInstanced = new(true);
+    private readonly DepthRestore _restore = new();
     private Raylib_cs.Material _matDepth;
     private Raylib_cs.Material _matDepthInstanced;
     private readonly GpuMeshes _meshes = new();
@@ -99,7 +100,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _glow = LoadTextureFromImage(img);
         UnloadImage(img);
         SetTextureFilter(_glow, TextureFilter.Bilinear);
-        if (!_staticShadowed[0].IsValid || !_staticShadowed[1].IsValid || !_instancedShadowed[0].IsValid || !_instancedShadowed[1].IsValid || !_staticPlain.IsValid || !_instancedPlain.IsValid || !_depthStatic.IsValid || !_depthInstanced.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
+        if (!_staticShadowed[0].IsValid || !_staticShadowed[1].IsValid || !_instancedShadowed[0].IsValid || !_instancedShadowed[1].IsValid || !_staticPlain.IsValid || !_instancedPlain.IsValid || !_depthStatic.IsValid || !_depthInstanced.IsValid || !_restore.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
     }
 
     /// <summary>The texture a render texture is drawn into (made on first use).</summary>
@@ -300,16 +301,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         // The kept city first, then whatever moves on top of it: after a redraw the whole map, else
         // the one rectangle around the tiles last frame's moving casters were drawn into (each copy
-        // call costs the software renderer more than a larger copy does).
-        if (redraw) RlglBlit.Depth(_still.Target.Id, _shadow.Target.Id, _shadow.Size);
+        // costs the software renderer more than a larger copy does).
+        BeginTextureMode(_shadow.Target);
+        if (redraw) _restore.Copy(_still.Target.Depth, _shadow.Size, 0, 0, _shadow.Size, _shadow.Size);
         else if (_dirty.Bounds(out int tx, out int ty, out int tw, out int th))
         {
             int size = _shadow.Size, n = ShadowDirtyTiles.PerSide;
             int x0 = tx * size / n, y0 = ty * size / n;
-            RlglBlit.Depth(_still.Target.Id, _shadow.Target.Id, x0, y0, (tx + tw) * size / n - x0, (ty + th) * size / n - y0);
+            _restore.Copy(_still.Target.Depth, size, x0, y0, (tx + tw) * size / n - x0, (ty + th) * size / n - y0);
         }
         _dirty.Clear();
-        BeginTextureMode(_shadow.Target);
         var (view4, proj) = BeginSunView(lcam);
         // Raylib's look-at: its x axis is up × (eye − target), its y axis completes the frame.
         var back = -RaylibSpace.Point(_fit.forward);
@@ -738,6 +739,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var v in _staticShadowed) v.Dispose();
         foreach (var v in _instancedShadowed) v.Dispose();
         _staticPlain.Dispose();
+        _restore.Dispose();
         _instancedPlain.Dispose();
         _depthStatic.Dispose();
         _depthInstanced.Dispose();
