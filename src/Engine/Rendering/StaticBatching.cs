@@ -112,38 +112,18 @@ public static class StaticBatching
         return true;
     }
 
-    /// <summary>The stand-in for a renderer's sub-mesh, or null when it has none.</summary>
-    private static Mesh? FarMesh(MeshRenderer r, int sub) => r.farMesh is { } f && sub < f.subMeshCount ? f : null;
-
     private static void Emit(GameObject holder, Key key, Part[] parts, int first, int end, ref int made)
     {
         OrderByCell(parts, first, end);
+        var merged = Merge(parts, first, end, far: false, null);
         bool far = false;
         for (int k = first; k < end && !far; k++) far = FarMesh(parts[k].renderer, parts[k].sub) is not null;
-        var near = new Chunk(parts, first, end, useFar: false);
-        var stand = far ? new Chunk(parts, first, end, useFar: true) : null;
+        // The far chunk runs through the same cells, under the full meshes' bounds.
+        var farMerged = far ? Merge(parts, first, end, far: true, merged.cells) : null;
         var registry = RenderRegistry.Current;
-        var cells = new List<MeshCell>();
-        var farCells = new List<MeshCell>();
-        int cellStart = 0, cellVertex = 0, farStart = 0;
         for (int k = first; k < end; k++)
         {
             var r = parts[k].renderer;
-            near.Append(parts[k]);
-            stand?.Append(parts[k]);
-            if (k == end - 1 || parts[k + 1].cell != parts[k].cell)
-            {
-                // Both chunks share one list of cells, by the bounds of the full meshes.
-                if (near.io > cellStart)
-                {
-                    var bounds = Bounds.Around(near.v.AsSpan(cellVertex, near.vo - cellVertex));
-                    cells.Add(new MeshCell(cellStart, near.io - cellStart, bounds));
-                    if (stand is not null) farCells.Add(new MeshCell(farStart, stand.io - farStart, bounds));
-                }
-                cellStart = near.io;
-                cellVertex = near.vo;
-                farStart = stand?.io ?? 0;
-            }
             r.isPartOfStaticBatch = true;
             // The drawer never needs to look at it again.
             if (registry is not null) RenderRegistry.Remove(registry.meshRenderers, r);
@@ -154,52 +134,69 @@ public static class StaticBatching
         // The holder sits at the root; batches are in world space, so undo the root's placement.
         go.transform.position = Vector3.Zero;
         go.transform.rotation = Quaternion.Identity;
-        var merged = near.ToMesh(go.name, cells);
+        merged.name = go.name;
         go.AddComponent<MeshFilter>().sharedMesh = merged;
         var mr = go.AddComponent<MeshRenderer>();
         mr.sharedMaterial = key.material;
         mr.castShadows = key.castShadows;
         mr.isStaticBatch = true;
-        if (stand is not null) mr.farMesh = stand.ToMesh(go.name + " far", farCells);
+        if (farMerged is not null)
+        {
+            farMerged.name = go.name + " far";
+            mr.farMesh = farMerged;
+        }
         made++;
     }
 
-    /// <summary>The merged arrays of one chunk, sized for its parts before they are written.</summary>
-    private sealed class Chunk
+    /// <summary>The stand-in for a renderer's sub-mesh, or null when it has none.</summary>
+    private static Mesh? FarMesh(MeshRenderer r, int sub) => r.farMesh is { } f && sub < f.subMeshCount ? f : null;
+
+    private static Mesh Source(MeshRenderer r, int sub, bool far) => (far ? FarMesh(r, sub) : null) ?? r.filter!.sharedMesh!;
+
+    /// <summary>
+    /// One chunk's parts in one mesh, each from its own mesh or (<paramref name="far"/>) its stand-in where
+    /// it has one, listed by the cells the parts stand in. With <paramref name="like"/> (the full chunk's
+    /// cells) it keeps to those cells one for one, with their bounds; the full chunk has a cell wherever
+    /// a cell's parts have triangles.
+    /// </summary>
+    private static Mesh Merge(Part[] parts, int first, int end, bool far, MeshCell[]? like)
     {
-        public readonly Vector3[] v, n;
-        public readonly Color[] c;
-        public readonly int[] t;
-        public int vo, io;
-        private readonly bool _far;
-
-        public Chunk(Part[] parts, int first, int end, bool useFar)
+        int vertexCount = 0, indexCount = 0;
+        for (int k = first; k < end; k++)
         {
-            _far = useFar;
-            int vertexCount = 0, indexCount = 0;
-            for (int k = first; k < end; k++)
+            var mesh = Source(parts[k].renderer, parts[k].sub, far);
+            vertexCount += mesh.vertexCount;
+            indexCount += mesh.GetTriangles(parts[k].sub).Length / 3 * 3;
+        }
+        var v = new Vector3[vertexCount];
+        var n = new Vector3[vertexCount];
+        var c = new Color[vertexCount];
+        var t = new int[indexCount];
+        int vo = 0, io = 0;
+        var cells = new List<MeshCell>();
+        int cellStart = 0, cellVertex = 0, fullStart = 0, fullIndex = 0;
+        for (int k = first; k < end; k++)
+        {
+            var r = parts[k].renderer;
+            var mesh = r.filter!.sharedMesh!;
+            fullIndex += mesh.GetTriangles(parts[k].sub).Length / 3 * 3;
+            Append(Source(r, parts[k].sub, far), parts[k].sub, r.transform.localToWorldMatrix, v, n, c, t, ref vo, ref io);
+            if (k == end - 1 || parts[k + 1].cell != parts[k].cell)
             {
-                var mesh = Source(parts[k]);
-                vertexCount += mesh.vertexCount;
-                indexCount += mesh.GetTriangles(parts[k].sub).Length / 3 * 3;
+                if (like is not null)
+                {
+                    if (fullIndex > fullStart) cells.Add(new MeshCell(cellStart, io - cellStart, like[cells.Count].bounds));
+                }
+                else if (io > cellStart) cells.Add(new MeshCell(cellStart, io - cellStart, Bounds.Around(v.AsSpan(cellVertex, vo - cellVertex))));
+                cellStart = io;
+                cellVertex = vo;
+                fullStart = fullIndex;
             }
-            v = new Vector3[vertexCount];
-            n = new Vector3[vertexCount];
-            c = new Color[vertexCount];
-            t = new int[indexCount];
         }
-
-        private Mesh Source(in Part p) => (_far ? FarMesh(p.renderer, p.sub) : null) ?? p.renderer.filter!.sharedMesh!;
-
-        public void Append(in Part p) => StaticBatching.Append(Source(p), p.sub, p.renderer.transform.localToWorldMatrix, v, n, c, t, ref vo, ref io);
-
-        public Mesh ToMesh(string name, List<MeshCell> cells)
-        {
-            var m = new Mesh { name = name, vertices = v, normals = n, colors = c };
-            m.triangles = t;
-            m.cells = cells.ToArray();
-            return m;
-        }
+        var merged = new Mesh { vertices = v, normals = n, colors = c };
+        merged.triangles = t;
+        merged.cells = cells.ToArray();
+        return merged;
     }
 
     /// <summary>
