@@ -91,7 +91,7 @@ public static class CityBuilder
     {
         bool big = t.Variant % 2 == 1;
         var mesh = big ? (_treeBig ??= TreeMesh(1.4f)) : (_tree ??= TreeMesh(1f));
-        var far = big ? (_farTreeBig ??= FarTreeMesh(1.4f)) : (_farTree ??= FarTreeMesh(1f));
+        var far = big ? (_farTreeBig ??= TreeMesh(1.4f, far: true)) : (_farTree ??= TreeMesh(1f, far: true));
         var go = Solid(root, "Tree", mesh, t.Position, t.Yaw + i * 37f, far: far);
         if (!collide) return;
         var c = go.AddComponent<BoxCollider>();
@@ -115,34 +115,24 @@ public static class CityBuilder
         for (int l = 0; l < Layers.Count; l++) Physics.IgnoreLayerCollision(SeeThroughLayer, l);
     }
 
-    private static Mesh TreeMesh(float s)
+    /// <param name="far">As seen from afar, where the city's trees are most of the corners in view: a
+    /// three-sided trunk and five-sided crowns with no underside (the eye is above it out there), 64 corners
+    /// against 104.</param>
+    private static Mesh TreeMesh(float s, bool far = false)
     {
         var mb = new MeshFactory.Builder(128, 192);
         // The trunk stands in the ground and ends inside the crown: no caps.
-        mb.Cylinder(new Vector3(0f, 1.1f * s, 0f), 0.18f * s, 2.2f * s, 6, Palette.Trunk, caps: false);
-        mb.Cylinder(new Vector3(0f, 3.0f * s, 0f), 1.5f * s, 1.8f * s, 7, Palette.Leaves);
+        mb.Cylinder(new Vector3(0f, 1.1f * s, 0f), 0.18f * s, 2.2f * s, far ? 3 : 6, Palette.Trunk, caps: false);
+        mb.Cylinder(new Vector3(0f, 3.0f * s, 0f), 1.5f * s, 1.8f * s, far ? 5 : 7, Palette.Leaves, bottomCap: !far);
         // The upper crown starts inside the lower one: its underside is never seen.
-        mb.Cylinder(new Vector3(0f, 4.2f * s, 0f), 1.0f * s, 1.2f * s, 7, Palette.LeavesLight, bottomCap: false);
-        return mb.ToMesh("Tree");
-    }
-
-    /// <summary>
-    /// A tree as seen from afar, where the city's trees are most of the corners in view: a three-sided
-    /// trunk and five-sided crowns, with no underside (the eye is above it out there). 64 corners.
-    /// </summary>
-    private static Mesh FarTreeMesh(float s)
-    {
-        var mb = new MeshFactory.Builder(64, 96);
-        mb.Cylinder(new Vector3(0f, 1.1f * s, 0f), 0.18f * s, 2.2f * s, 3, Palette.Trunk, caps: false);
-        mb.Cylinder(new Vector3(0f, 3.0f * s, 0f), 1.5f * s, 1.8f * s, 5, Palette.Leaves, bottomCap: false);
-        mb.Cylinder(new Vector3(0f, 4.2f * s, 0f), 1.0f * s, 1.2f * s, 5, Palette.LeavesLight, bottomCap: false);
-        return mb.ToMesh("FarTree");
+        mb.Cylinder(new Vector3(0f, 4.2f * s, 0f), 1.0f * s, 1.2f * s, far ? 5 : 7, Palette.LeavesLight, bottomCap: false);
+        return mb.ToMesh(far ? "FarTree" : "Tree");
     }
 
     private static void StreetLight(GameObject root, StreetProp l)
     {
         var mesh = _light ??= LightMesh();
-        var go = Solid(root, "StreetLight", mesh, l.Position, l.Yaw, far: _farLight ??= FarLightMesh());
+        var go = Solid(root, "StreetLight", mesh, l.Position, l.Yaw, far: _farLight ??= LightMesh(far: true));
         var c = go.AddComponent<BoxCollider>();
         c.size = new Vector3(0.25f, 6f, 0.25f);
         c.center = new Vector3(0f, 3f, 0f);
@@ -152,23 +142,19 @@ public static class CityBuilder
         glow.AddComponent<Halo>().color = new Color(1f, 0.85f, 0.55f, 0.55f);
     }
 
-    private static Mesh LightMesh()
+    /// <param name="far">As seen from afar: a four-sided pole and the lamp; the arm is thinner than a pixel there.</param>
+    private static Mesh LightMesh(bool far = false)
     {
         // The arm reaches along local +Z: the layout turns it over the road.
         var mb = new MeshFactory.Builder(128, 192);
-        mb.Cylinder(new Vector3(0f, 3.1f, 0f), 0.09f, 6.2f, 6, Palette.Pole);
-        mb.Box(new Vector3(0f, 6.2f, 0.75f), new Vector3(0.1f, 0.1f, 1.5f), Palette.Pole);
+        if (far) mb.Cylinder(new Vector3(0f, 3.1f, 0f), 0.09f, 6.2f, 4, Palette.Pole, caps: false);
+        else
+        {
+            mb.Cylinder(new Vector3(0f, 3.1f, 0f), 0.09f, 6.2f, 6, Palette.Pole);
+            mb.Box(new Vector3(0f, 6.2f, 0.75f), new Vector3(0.1f, 0.1f, 1.5f), Palette.Pole);
+        }
         mb.Box(new Vector3(0f, 6.15f, 1.4f), new Vector3(0.25f, 0.12f, 0.5f), Palette.FuelWhite);
-        return mb.ToMesh("StreetLight");
-    }
-
-    /// <summary>A street light from afar: a four-sided pole and the lamp; the arm is thinner than a pixel there.</summary>
-    private static Mesh FarLightMesh()
-    {
-        var mb = new MeshFactory.Builder(64, 96);
-        mb.Cylinder(new Vector3(0f, 3.1f, 0f), 0.09f, 6.2f, 4, Palette.Pole, caps: false);
-        mb.Box(new Vector3(0f, 6.15f, 1.4f), new Vector3(0.25f, 0.12f, 0.5f), Palette.FuelWhite);
-        return mb.ToMesh("FarStreetLight");
+        return mb.ToMesh(far ? "FarStreetLight" : "StreetLight");
     }
 
     private static void TrafficLightPost(GameObject root, TrafficLight tl)

@@ -156,8 +156,7 @@ public static class StaticBatching
     /// <summary>
     /// One chunk's parts in one mesh, each from its own mesh or (<paramref name="far"/>) its stand-in where
     /// it has one, listed by the cells the parts stand in. With <paramref name="like"/> (the full chunk's
-    /// cells) it keeps to those cells one for one, with their bounds; the full chunk has a cell wherever
-    /// a cell's parts have triangles.
+    /// cells) the cells take those cells' bounds, one for one.
     /// </summary>
     private static Mesh Merge(Part[] parts, int first, int end, bool far, MeshCell[]? like)
     {
@@ -183,11 +182,12 @@ public static class StaticBatching
             Append(Source(r, parts[k].sub, far), parts[k].sub, r.transform.localToWorldMatrix, v, n, c, t, ref vo, ref io);
             if (k == end - 1 || parts[k + 1].cell != parts[k].cell)
             {
-                if (like is not null)
+                // A cell wherever the full meshes have triangles in it, so both chunks list the same cells.
+                if (fullIndex > fullStart)
                 {
-                    if (fullIndex > fullStart) cells.Add(new MeshCell(cellStart, io - cellStart, like[cells.Count].bounds));
+                    var bounds = like is not null ? like[cells.Count].bounds : Bounds.Around(v.AsSpan(cellVertex, vo - cellVertex));
+                    cells.Add(new MeshCell(cellStart, io - cellStart, bounds));
                 }
-                else if (io > cellStart) cells.Add(new MeshCell(cellStart, io - cellStart, Bounds.Around(v.AsSpan(cellVertex, vo - cellVertex))));
                 cellStart = io;
                 cellVertex = vo;
                 fullStart = fullIndex;
