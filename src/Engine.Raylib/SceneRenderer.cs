@@ -73,6 +73,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _eye;   // the camera being drawn, engine space
     private Vector3 _viewAmbient, _viewFog;   // the view's ambient light and fog colour
     private bool _shadowsOn;
+    private readonly OcclusionBuffer _occlusion = new();
+
+    /// <summary>Skips what <see cref="Occluder"/> boxes hide in perspective views.</summary>
+    public bool occlusionCulling { get; set; } = true;
 
     public int drawCalls { get; private set; }
     public int ShadowMapSize => _shadow.Size;
@@ -420,6 +424,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _eye = cam.transform.position;
         float tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad), tanX = tanY * (float)aspect;
         var cull = new Frustum(w2c, cam.orthographic, cam.orthographicSize, (float)aspect, tanX, tanY, cam.nearClipPlane, cam.farClipPlane);
+        var reg = RenderRegistry.Current;
+        DrawOccluders(reg, cam, w2c, tanX, tanY, cull);
         for (int i = 0; i < _count;)
         {
             int j = i + 1;
@@ -427,7 +433,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawRun(i, j, cam.cullingMask, false, cull, true);
             i = j;
         }
-        var reg = RenderRegistry.Current;
+        _occlusion.Clear();
         if (reg is not null && (cam.cullingMask & (1 << Layers.Default)) != 0)
         {
             DrawStrips(reg);
@@ -436,6 +442,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    /// <summary>Puts the occluders in view into the occlusion picture for this camera (perspective views only).</summary>
+    private void DrawOccluders(RenderRegistry? reg, Camera cam, in Matrix4x4 w2c, float tanX, float tanY, in Frustum cull)
+    {
+        _occlusion.Clear();
+        if (!occlusionCulling || cam.orthographic || reg is null || reg.occluders.Count == 0) return;
+        _occlusion.Begin(w2c, tanX, tanY, cam.nearClipPlane);
+        var list = reg.occluders;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var o = list[i];
+            if (!o.isActiveAndEnabled || (cam.cullingMask & (1 << o.gameObject.layer)) == 0) continue;
+            var world = o.transform.localToWorldMatrix;
+            var b = new Bounds(o.center, o.size).Transformed(world);
+            if (!cull.Visible(b.center, b.extents.Length())) continue;
+            _occlusion.AddBox(world, o.center, o.size);
+        }
+        _occlusion.End();
     }
 
     private readonly struct Frustum
@@ -471,7 +496,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (int k = from; k < to; k++)
             {
                 ref var it = ref _items[k];
-                if (!Wanted(it, mask, shadowPass, _fit, cull, useCull)) continue;
+                if (!Wanted(it, mask, shadowPass, _fit, cull, useCull, _occlusion)) continue;
                 if (_markMoving) MarkMoving(it);
                 if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
                 _instances[n] = it.matrix;
@@ -500,7 +525,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int k = from; k < to; k++)
         {
             ref var it = ref _items[k];
-            if (!Wanted(it, mask, shadowPass, _fit, cull, useCull)) continue;
+            if (!Wanted(it, mask, shadowPass, _fit, cull, useCull, _occlusion)) continue;
             if (_markMoving) MarkMoving(it);
             if (shadowPass) DrawMesh(part, _matDepth, it.matrix);
             else
@@ -527,7 +552,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the stretch (or two) of a batch's cells in view and in the band, from its full or far chunk.</summary>
     private void DrawCells(Raylib_cs.Mesh part, MeshCell[] cells, MeshCell[] ranges, Matrix4x4 matrix, in Frustum cull, CellBand band)
     {
-        if (!VisibleSpan(cells, ranges, cull, band, _eye, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)) return;
+        if (!VisibleSpan(cells, ranges, cull, _occlusion, band, _eye, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)) return;
         // A stand-in may leave a cell empty.
         if (indexCount > 0)
         {
@@ -546,14 +571,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// curve leaves the view and comes back: when the longest stretch out of view between them is at least
     /// a quarter of the whole, it is skipped at the cost of a second draw.
     /// </summary>
-    private static bool VisibleSpan(MeshCell[] cells, MeshCell[] ranges, in Frustum cull, CellBand band, Vector3 eye, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)
+    private static bool VisibleSpan(MeshCell[] cells, MeshCell[] ranges, in Frustum cull, OcclusionBuffer occlusion, CellBand band, Vector3 eye, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)
     {
         int first = -1, last = -1;
         int gapStart = -1, gapEnd = -1, gapIndices = 0, outFrom = -1;
         for (int c = 0; c < cells.Length; c++)
         {
             var b = cells[c].bounds;
-            if (!cull.Visible(b.center, b.extents.Length()) || (band != CellBand.All && (Near(b, eye) != (band == CellBand.Near))))
+            if ((band != CellBand.All && (Near(b, eye) != (band == CellBand.Near))) || !cull.Visible(b.center, b.extents.Length()) || occlusion.Hidden(b))
             {
                 if (first >= 0 && outFrom < 0) outFrom = c;
                 continue;
@@ -616,11 +641,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableShader();
     }
 
-    private static bool Wanted(in Item it, int mask, bool shadowPass, in ShadowFrustum sun, in Frustum cull, bool useCull)
+    private static bool Wanted(in Item it, int mask, bool shadowPass, in ShadowFrustum sun, in Frustum cull, bool useCull, OcclusionBuffer occlusion)
     {
         if ((it.layerBit & mask) == 0) return false;
         if (shadowPass) return it.casts && sun.Casts(it.center, it.extents);
-        return !useCull || cull.Visible(it.center, it.radius);
+        if (!useCull) return true;
+        if (!cull.Visible(it.center, it.radius)) return false;
+        // A static batch's own box spans the city; its cells are tested one by one as it is drawn.
+        return it.cells.Length > 0 || !occlusion.Hidden(new Bounds(it.center, it.extents * 2f));
     }
 
     private void Apply(LitShader s, ref Raylib_cs.Material m, Material mat, Color tint)

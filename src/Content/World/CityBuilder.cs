@@ -77,6 +77,8 @@ public static class CityBuilder
     {
         var go = Solid(root, "Building", mesh, b.Center, b.Yaw, far: far);
         go.AddComponent<BoxCollider>().size = b.Size;
+        // The walls are one closed block: whatever stands behind it need not be drawn.
+        go.AddComponent<Occluder>().size = b.Size;
     }
 
     // ------------------------------------------------------------ props

@@ -12,6 +12,7 @@ public sealed class RenderRegistry : IEngineSystem
     public List<Halo> halos { get; } = new();
     public List<LineStrip> strips { get; } = new();
     public List<RainParticles> rain { get; } = new();
+    public List<Occluder> occluders { get; } = new(256);
 
     public static RenderRegistry? Current => GameEngine.CurrentOrNull?.GetSystem<RenderRegistry>();
 
