@@ -276,17 +276,22 @@ public sealed class OcclusionBuffer
         var buf = _levels[0];
         for (int y = y0; y <= y1; y++)
         {
-            float cy = y + 0.5f;
-            for (int x = x0; x <= x1; x++)
+            // The row's stretch of texel centres inside every edge: a convex face covers one run.
+            float cy = y + 0.5f, lo = x0 + 0.5f, hi = x1 + 0.5f;
+            for (int i = 0; i < n; i++)
             {
-                float cx = x + 0.5f;
-                bool inside = true;
-                for (int i = 0; i < n && inside; i++) inside = ea[i] * cx + eb[i] * cy + ec[i] >= 0f;
-                if (!inside) continue;
-                float q = pq[0] + dqx * (cx - px[0]) + dqy * (cy - py[0]) - slack;
-                int k = y * Width + x;
-                if (q > buf[k]) buf[k] = q;
+                float rest = eb[i] * cy + ec[i];
+                if (ea[i] > 0f) lo = MathF.Max(lo, -rest / ea[i]);
+                else if (ea[i] < 0f) hi = MathF.Min(hi, -rest / ea[i]);
+                else if (rest < 0f) { hi = -1f; break; }
             }
+            if (!(lo <= hi)) continue;
+            int from = Math.Max(x0, (int)MathF.Ceiling(lo - 0.5f)), to = Math.Min(x1, (int)MathF.Floor(hi - 0.5f));
+            if (from > to) continue;
+            float q = pq[0] + dqx * (from + 0.5f - px[0]) + dqy * (cy - py[0]) - slack;
+            int row = y * Width;
+            for (int x = from; x <= to; x++, q += dqx)
+                if (q > buf[row + x]) buf[row + x] = q;
         }
     }
 }
