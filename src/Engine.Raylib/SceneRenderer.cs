@@ -191,6 +191,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         _count = 0;
         _stillCasters = 0;
         var list = registry.meshRenderers;
+        // What stands about the main camera's eye (its own truck's cab, seen from inside) goes first,
+        // so the city behind it fails the depth test before its pixels are shaded.
+        var mainCam = Camera.main;
+        bool hasEye = mainCam is not null;
+        var eye = hasEye ? mainCam!.transform.position : default;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -214,7 +219,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                     Array.Resize(ref _items, _items.Length * 2);
                     Array.Resize(ref _keys, _items.Length);
                 }
-                _keys[_count] = Key(mesh, s, mats[Math.Min(s, mats.Length - 1)]);
+                // A mesh with see-through corners must come after what shows through them.
+                bool close = hasEye && !r.isStaticBatch && Vector3.Distance(eye, b.center) - b.extents.Length() < CloseToEye && !mesh.hasSeeThroughCorners;
+                _keys[_count] = Key(mesh, s, mats[Math.Min(s, mats.Length - 1)], close);
                 ref var it = ref _items[_count++];
                 it.mesh = mesh;
                 it.sub = s;
@@ -233,7 +240,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (it.still && it.casts) _stillCasters = _stillCasters * 31 + Id(r) * 7 + s + 1;
             }
         }
-        // Opaque first, then by mesh, sub-mesh and material, so equal draws end up next to each other.
+        // In key order (see Key), so equal draws end up next to each other.
         Array.Sort(_keys, _items, 0, _count);
         // A run of two or more copies of one mesh and material is drawn instanced.
         for (int i = 0; i < _count;)
@@ -252,8 +259,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         return id;
     }
 
-    private long Key(Mesh mesh, int sub, Material mat) =>
-        ((mat.transparent ? 1L : 0L) << 62) | ((long)(Id(mesh) & 0xFFFFFF) << 36) | ((long)(sub & 0xFF) << 28) | (uint)(Id(mat) & 0xFFFFFFF);
+    /// <summary>Metres from the main camera's eye within which an object is drawn before the rest.</summary>
+    private const float CloseToEye = 4f;
+
+    // Opaque before see-through, opaque things close to the eye before the rest (see-through ones keep
+    // their order), then by mesh, sub-mesh and material.
+    private long Key(Mesh mesh, int sub, Material mat, bool close) =>
+        ((mat.transparent ? 1L : 0L) << 62) | ((close && !mat.transparent ? 0L : 1L) << 61) |
+        ((long)(Id(mesh) & 0xFFFFFF) << 36) | ((long)(sub & 0xFF) << 28) | (uint)(Id(mat) & 0xFFFFFFF);
 
     private static bool SameBatch(in Item a, in Item b) => ReferenceEquals(a.mesh, b.mesh) && a.sub == b.sub && ReferenceEquals(a.material, b.material);
 

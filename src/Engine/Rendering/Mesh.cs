@@ -70,6 +70,26 @@ public sealed class Mesh
 
     private Bounds _bounds;
     private bool _boundsDirty;
+    private bool _seeThrough;
+    private int _seeThroughVersion = -1;
+
+    /// <summary>
+    /// Whether any corner's colour is less than opaque: such corners blend with whatever was drawn
+    /// behind them before, so the mesh depends on being drawn after it.
+    /// </summary>
+    public bool hasSeeThroughCorners
+    {
+        get
+        {
+            if (_seeThroughVersion != version)
+            {
+                _seeThrough = false;
+                for (int i = 0; i < _colors.Length && !_seeThrough; i++) _seeThrough = _colors[i].a < 1f;
+                _seeThroughVersion = version;
+            }
+            return _seeThrough;
+        }
+    }
 
     public void RecalculateBounds()
     {

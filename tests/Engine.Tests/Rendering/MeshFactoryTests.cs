@@ -105,4 +105,17 @@ public class MeshFactoryTests
             Assert.True(Vector3.Dot(face, mid - new Vector3(5, 0, 0)) > 0f);
         }
     }
+
+    [Fact]
+    public void A_mesh_knows_when_its_corners_turn_see_through_and_back()
+    {
+        var m = MeshFactory.Box(Vector3.One);
+        Assert.False(m.hasSeeThroughCorners);
+        var colours = Enumerable.Repeat(Color.white, m.vertexCount).ToArray();
+        colours[3] = new Color(1f, 1f, 1f, 0.8f);
+        m.colors = colours;
+        Assert.True(m.hasSeeThroughCorners);
+        m.colors = Enumerable.Repeat(Color.white, m.vertexCount).ToArray();
+        Assert.False(m.hasSeeThroughCorners);
+    }
 }
