@@ -48,5 +48,35 @@ void main(){ gl_FragDepth = texelFetch(source, ivec2(gl_FragCoord.xy), 0).r; fin
         Rlgl.DisableScissorTest();
     }
 
+    /// <summary>
+    /// Copies only the marked tiles of <paramref name="tiles"/>, row run by row run: each run is cleared,
+    /// then one draw of a square per run writes them all. Call as <see cref="Copy"/>.
+    /// </summary>
+    public void CopyTiles(Texture2D sourceDepth, int size, ShadowDirtyTiles tiles)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        int n = ShadowDirtyTiles.PerSide, cursor = 0;
+        while (tiles.NextRun(ref cursor, out int tx, out int ty, out int tw))
+        {
+            int x0 = tx * size / n, y0 = ty * size / n;
+            Rlgl.Scissor(x0, y0, (tx + tw) * size / n - x0, (ty + 1) * size / n - y0);
+            ClearBackground(Raylib_cs.Color.White);
+        }
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableDepthTest();
+        BeginShaderMode(_shader);
+        SetShaderValueTexture(_shader, _source, sourceDepth);
+        cursor = 0;
+        while (tiles.NextRun(ref cursor, out int tx, out int ty, out int tw))
+        {
+            // Tiles count from the map's bottom row, as the scissor does; Raylib's squares from its top.
+            int x0 = tx * size / n, y0 = ty * size / n, y1 = (ty + 1) * size / n;
+            DrawRectangle(x0, size - y1, (tx + tw) * size / n - x0, y1 - y0, Raylib_cs.Color.White);
+        }
+        EndShaderMode();
+        Rlgl.DisableDepthTest();
+    }
+
     public void Dispose() => UnloadShader(_shader);
 }

@@ -130,11 +130,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowsOn = sun is not null && sun.shadows && state.shadows != ShadowQuality.Disable;
         if (_shadowsOn) UseProfile(ShadowProfile.For(state.shadowDetail == ShadowLevel.Low ? ShadowLevel.Low : ShadowLevel.High));
         _shadowsOn &= _shadow.Valid && _still.Valid;
-        int wide = _profile.filterTaps >= 2 ? 1 : 0;
-        _static = _shadowsOn ? _staticShadowed[wide] : _staticPlain;
-        _instanced = _shadowsOn ? _instancedShadowed[wide] : _instancedPlain;
-        _matStatic.Shader = _static.Shader;
-        _matInstanced.Shader = _instanced.Shader;
 
         Camera? main = Camera.main;
         if (_shadowsOn) ShadowPass(sun!, main ?? (_cameras.Count > 0 ? _cameras[0] : null), screenW, screenH);
@@ -317,16 +312,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             EndTextureMode();
         }
         // The kept city first, then whatever moves on top of it: after a redraw the whole map, else
-        // the one rectangle around the tiles last frame's moving casters were drawn into (each copy
-        // costs the software renderer more than a larger copy does).
+        // the tiles last frame's moving casters were drawn into.
         BeginTextureMode(_shadow.Target);
         if (redraw) _restore.Copy(_still.Target.Depth, _shadow.Size, 0, 0, _shadow.Size, _shadow.Size);
-        else if (_dirty.Bounds(out int tx, out int ty, out int tw, out int th))
-        {
-            int size = _shadow.Size, n = ShadowDirtyTiles.PerSide;
-            int x0 = tx * size / n, y0 = ty * size / n;
-            _restore.Copy(_still.Target.Depth, size, x0, y0, (tx + tw) * size / n - x0, (ty + th) * size / n - y0);
-        }
+        else _restore.CopyTiles(_still.Target.Depth, _shadow.Size, _dirty);
         _dirty.Clear();
         var (view4, proj) = BeginSunView(lcam);
         // Raylib's look-at: its x axis is up × (eye − target), its y axis completes the frame.
@@ -430,6 +419,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.MatrixMode(MatrixMode.ModelView);
 
+        // A view without the world's own layer (the maps) shows no shadows. Its plain shaders leave the
+        // sun's map alone, so the rasteriser can finish that map while such a view is drawn.
+        int wide = _profile.filterTaps >= 2 ? 1 : 0;
+        if (_shadowsOn && (cam.cullingMask & (1 << Layers.Default)) != 0) UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
+        else UseShaders(_staticPlain, _instancedPlain);
         SetUniforms(_static, cam, sun, state);
         SetUniforms(_instanced, cam, sun, state);
 
@@ -455,6 +449,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    private void UseShaders(LitShader lit, LitShader instanced)
+    {
+        _static = lit;
+        _instanced = instanced;
+        _matStatic.Shader = lit.Shader;
+        _matInstanced.Shader = instanced.Shader;
     }
 
     /// <summary>Puts the occluders in view into the occlusion picture for this camera (perspective views only).</summary>

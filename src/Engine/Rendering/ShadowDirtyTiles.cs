@@ -3,9 +3,8 @@ namespace CargoCourier.Engine;
 /// <summary>
 /// Which parts of the sun's map the moving casters were drawn into, in a coarse grid of tiles. Before
 /// the next frame's moving casters only those tiles are copied back from the kept drawing of the
-/// city, so a frame copies the few spots where cars were instead of the whole map. The software
-/// renderer pays for every copy call far more than for the texels it moves, so the copy is made as one
-/// rectangle around all marked tiles (<see cref="Bounds"/>).
+/// city, so a frame copies the few spots where cars were instead of the whole map: a run of marked
+/// tiles at a time (<see cref="NextRun"/>), all drawn in one call.
 /// </summary>
 public sealed class ShadowDirtyTiles
 {
