@@ -73,10 +73,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Vector3 _eye;   // the camera being drawn, engine space
     private Vector3 _viewAmbient, _viewFog;   // the view's ambient light and fog colour
     private bool _shadowsOn;
+    // What the Occluder boxes hide in the perspective view being drawn.
     private readonly OcclusionBuffer _occlusion = new();
-
-    /// <summary>Skips what <see cref="Occluder"/> boxes hide in perspective views.</summary>
-    public bool occlusionCulling { get; set; } = true;
 
     public int drawCalls { get; private set; }
     public int ShadowMapSize => _shadow.Size;
@@ -463,7 +461,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawOccluders(RenderRegistry? reg, Camera cam, in Matrix4x4 w2c, float tanX, float tanY, in Frustum cull)
     {
         _occlusion.Clear();
-        if (!occlusionCulling || cam.orthographic || reg is null || reg.occluders.Count == 0) return;
+        if (cam.orthographic || reg is null || reg.occluders.Count == 0) return;
         _occlusion.Begin(w2c, tanX, tanY, cam.nearClipPlane);
         var list = reg.occluders;
         for (int i = 0; i < list.Count; i++)
