@@ -44,7 +44,7 @@ public sealed class WorldBench : IBench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         times.Sort();
-        Report.Figure("world.load_ms", loadMs, "ms");
+        Report.Figure("world.headless_load_ms", loadMs, "ms");
         Report.Figure("world.frame_us_median", times[times.Count / 2], "us/frame");
         Report.Figure("world.frame_us_p99", times[(int)(times.Count * 0.99)], "us/frame");
         Report.Figure("world.alloc_bytes_per_frame", (double)allocated / Frames, "B/frame");
