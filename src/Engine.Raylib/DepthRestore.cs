@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 namespace CargoCourier.Engine.Raylib;
 
 /// <summary>
-/// Copies a rectangle of one depth map into the depth map being drawn, as a draw: the rectangle is
-/// cleared and a square over it writes each texel's depth from the source. A software rasteriser spreads
+/// Copies one depth map, whole or in runs of tiles, into the depth map being drawn, as a draw: the
+/// texels are cleared and squares over them write each texel's depth from the source. A software rasteriser spreads
 /// a draw over all its threads, where a framebuffer copy runs on the game's own thread.
 /// </summary>
 internal sealed class DepthRestore : IDisposable
@@ -32,48 +32,60 @@ void main(){ gl_FragDepth = texelFetch(source, ivec2(gl_FragCoord.xy), 0).r; fin
 
     public bool IsValid => IsShaderValid(_shader);
 
-    /// <summary>Call between BeginTextureMode and EndTextureMode of a target of <paramref name="size"/>² texels.</summary>
-    public void Copy(Texture2D sourceDepth, int size, int x, int y, int width, int height)
+    /// <summary>Copies the whole map. Call between BeginTextureMode and EndTextureMode of a target of <paramref name="size"/>² texels.</summary>
+    public void CopyAll(Texture2D sourceDepth, int size)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, width, height);
         ClearBackground(Raylib_cs.Color.White);
-        Rlgl.EnableDepthTest();
-        BeginShaderMode(_shader);
-        SetShaderValueTexture(_shader, _source, sourceDepth);
+        BeginSquares(sourceDepth);
         DrawRectangle(0, 0, size, size, Raylib_cs.Color.White);
-        EndShaderMode();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableScissorTest();
+        EndSquares();
     }
 
     /// <summary>
     /// Copies only the marked tiles of <paramref name="tiles"/>, row run by row run: each run is cleared,
-    /// then one draw of a square per run writes them all. Call as <see cref="Copy"/>.
+    /// then one draw of a square per run writes them all. Call as <see cref="CopyAll"/>.
     /// </summary>
     public void CopyTiles(Texture2D sourceDepth, int size, ShadowDirtyTiles tiles)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        int n = ShadowDirtyTiles.PerSide, cursor = 0;
+        int cursor = 0;
         while (tiles.NextRun(ref cursor, out int tx, out int ty, out int tw))
         {
-            int x0 = tx * size / n, y0 = ty * size / n;
-            Rlgl.Scissor(x0, y0, (tx + tw) * size / n - x0, (ty + 1) * size / n - y0);
+            var (x, y, w, h) = RunRect(size, tx, ty, tw);
+            Rlgl.Scissor(x, y, w, h);
             ClearBackground(Raylib_cs.Color.White);
         }
         Rlgl.DisableScissorTest();
-        Rlgl.EnableDepthTest();
-        BeginShaderMode(_shader);
-        SetShaderValueTexture(_shader, _source, sourceDepth);
+        BeginSquares(sourceDepth);
         cursor = 0;
         while (tiles.NextRun(ref cursor, out int tx, out int ty, out int tw))
         {
-            // Tiles count from the map's bottom row, as the scissor does; Raylib's squares from its top.
-            int x0 = tx * size / n, y0 = ty * size / n, y1 = (ty + 1) * size / n;
-            DrawRectangle(x0, size - y1, (tx + tw) * size / n - x0, y1 - y0, Raylib_cs.Color.White);
+            // The run counts from the map's bottom row, as the scissor does; Raylib's squares from its top.
+            var (x, y, w, h) = RunRect(size, tx, ty, tw);
+            DrawRectangle(x, size - y - h, w, h, Raylib_cs.Color.White);
         }
+        EndSquares();
+    }
+
+    /// <summary>A run of tiles in texels, from the map's bottom left.</summary>
+    private static (int x, int y, int width, int height) RunRect(int size, int tx, int ty, int tw)
+    {
+        int n = ShadowDirtyTiles.PerSide;
+        int x0 = tx * size / n, y0 = ty * size / n;
+        return (x0, y0, (tx + tw) * size / n - x0, (ty + 1) * size / n - y0);
+    }
+
+    private void BeginSquares(Texture2D sourceDepth)
+    {
+        Rlgl.EnableDepthTest();
+        BeginShaderMode(_shader);
+        SetShaderValueTexture(_shader, _source, sourceDepth);
+    }
+
+    private static void EndSquares()
+    {
         EndShaderMode();
         Rlgl.DisableDepthTest();
     }

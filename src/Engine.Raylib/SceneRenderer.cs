@@ -121,7 +121,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Render(RenderRegistry registry, int screenW, int screenH)
     {
         drawCalls = 0;
-        Collect(registry);
+        Camera? main = Camera.main;
+        Collect(registry, main);
         SortCameras();
         var state = RenderSettings.State;
         var sun = Light.sun;
@@ -129,7 +130,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (_shadowsOn) UseProfile(ShadowProfile.For(state.shadowDetail == ShadowLevel.Low ? ShadowLevel.Low : ShadowLevel.High));
         _shadowsOn &= _shadow.Valid && _still.Valid;
 
-        Camera? main = Camera.main;
         if (_shadowsOn) ShadowPass(sun!, main ?? (_cameras.Count > 0 ? _cameras[0] : null), screenW, screenH);
 
         for (int i = 0; i < _cameras.Count; i++)
@@ -179,14 +179,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Collect(RenderRegistry registry)
+    private void Collect(RenderRegistry registry, Camera? mainCam)
     {
         _count = 0;
         _stillCasters = 0;
         var list = registry.meshRenderers;
         // What stands about the main camera's eye (its own truck's cab, seen from inside) goes first,
         // so the city behind it fails the depth test before its pixels are shaded.
-        var mainCam = Camera.main;
         bool hasEye = mainCam is not null;
         var eye = hasEye ? mainCam!.transform.position : default;
         for (int i = 0; i < list.Count; i++)
@@ -312,7 +311,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // The kept city first, then whatever moves on top of it: after a redraw the whole map, else
         // the tiles last frame's moving casters were drawn into.
         BeginTextureMode(_shadow.Target);
-        if (redraw) _restore.Copy(_still.Target.Depth, _shadow.Size, 0, 0, _shadow.Size, _shadow.Size);
+        if (redraw) _restore.CopyAll(_still.Target.Depth, _shadow.Size);
         else _restore.CopyTiles(_still.Target.Depth, _shadow.Size, _dirty);
         _dirty.Clear();
         var (view4, proj) = BeginSunView(lcam);
@@ -438,7 +437,6 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawRun(i, j, cam.cullingMask, false, cull, true);
             i = j;
         }
-        _occlusion.Clear();
         if (reg is not null && (cam.cullingMask & (1 << Layers.Default)) != 0)
         {
             DrawStrips(reg);

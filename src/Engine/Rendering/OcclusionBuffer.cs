@@ -71,12 +71,7 @@ public sealed class OcclusionBuffer
     {
         if (!_open) return;
         var m = localToWorld * _w2c;
-        var h = size * 0.5f;
-        for (int i = 0; i < 8; i++)
-        {
-            var p = center + new Vector3((i & 1) != 0 ? h.X : -h.X, (i & 2) != 0 ? h.Y : -h.Y, (i & 4) != 0 ? h.Z : -h.Z);
-            _corners[i] = Vector3.Transform(p, m);
-        }
+        for (int i = 0; i < 8; i++) _corners[i] = Vector3.Transform(Corner(center, size * 0.5f, i), m);
         // A face is towards the eye when the eye lies outside its plane; from inside the box none is.
         var mid = (_corners[0] + _corners[7]) * 0.5f;
         for (int f = 0; f < 6; f++)
@@ -122,13 +117,12 @@ public sealed class OcclusionBuffer
     public bool Hidden(in Bounds b)
     {
         if (!active) return false;
-        var lo = b.min;
-        var size = b.size;
+        var c = b.center;
+        var e = b.extents;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue, nearest = float.MaxValue;
         for (int i = 0; i < 8; i++)
         {
-            var p = lo + new Vector3((i & 1) != 0 ? size.X : 0f, (i & 2) != 0 ? size.Y : 0f, (i & 4) != 0 ? size.Z : 0f);
-            var v = Vector3.Transform(p, _w2c);
+            var v = Vector3.Transform(Corner(c, e, i), _w2c);
             // Reaching behind the eye: its picture has no bounds.
             if (v.Z < _near) return false;
             float x = ScreenX(v.X * _sx, v.Z), y = ScreenY(v.Y * _sy, v.Z);
@@ -164,6 +158,10 @@ public sealed class OcclusionBuffer
                 if (!Covered(c, fx, fy, x0, x1, y0, y1, need)) return false;
         return true;
     }
+
+    /// <summary>Corner i of a box: bit 0 picks the +X side, bit 1 +Y, bit 2 +Z.</summary>
+    private static Vector3 Corner(Vector3 center, Vector3 half, int i) =>
+        center + new Vector3((i & 1) != 0 ? half.X : -half.X, (i & 2) != 0 ? half.Y : -half.Y, (i & 4) != 0 ? half.Z : -half.Z);
 
     private static float ScreenX(float x, float w) => (x / w * 0.5f + 0.5f) * Width;
     private static float ScreenY(float y, float w) => (y / w * 0.5f + 0.5f) * Height;
