@@ -38,6 +38,10 @@ out vec4 fragBase;
 // so the whole part comes through interpolation unchanged, with room for rounding on both sides.
 out vec4 fragShadow;
 #else
+#ifdef CORNERS
+uniform mat4 lightVP; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
+uniform sampler2D shadowMap; uniform float shadowTexel; uniform vec2 shadowFade;
+#endif
 // The finished colour: lit, fogged.
 out vec4 fragColor;
 #endif
@@ -72,7 +76,23 @@ void main(){
   fragBase = vec4(base*(1.0-fog), fog);
 #else
   if (unlit==1){ fragColor = vec4(base+emission, colDiffuse.a*vertexColor.a); return; }
-  fragColor = vec4(mix(base*(ambient+lightColor*ndl)+emission, fogColor, fog), colDiffuse.a*vertexColor.a);
+  float lit = 1.0;
+#ifdef CORNERS
+  // The sun's share at this corner, by the same bilinear test the narrow filter makes at a pixel.
+  vec4 lp = lightVP*vec4(wp.xyz+n*(shadowTexelMetres*1.5),1.0);
+  float cosine = max(ndl, 1e-3);
+  float slope = min(sqrt(max(1.0-cosine*cosine,0.0))/cosine, 4.0);
+  float z = lp.z*0.5+0.5 - (0.03 + shadowTexelMetres*slope)*shadowDepthPerMetre;
+  vec2 st = (lp.xy*0.5+0.5)/shadowTexel - 0.5;
+  vec2 cell = floor(st);
+  vec2 fr = st - cell;
+  float t00 = step(textureLod(shadowMap, (cell+vec2(0.5,0.5))*shadowTexel, 0.0).r, z);
+  float t10 = step(textureLod(shadowMap, (cell+vec2(1.5,0.5))*shadowTexel, 0.0).r, z);
+  float t01 = step(textureLod(shadowMap, (cell+vec2(0.5,1.5))*shadowTexel, 0.0).r, z);
+  float t11 = step(textureLod(shadowMap, (cell+vec2(1.5,1.5))*shadowTexel, 0.0).r, z);
+  lit = 1.0 - mix(mix(t00, t10, fr.x), mix(t01, t11, fr.x), fr.y)*clamp(fog*shadowFade.x + shadowFade.y, 0.0, 1.0);
+#endif
+  fragColor = vec4(mix(base*(ambient+lightColor*(ndl*lit))+emission, fogColor, fog), colDiffuse.a*vertexColor.a);
 #endif
 }";
 
@@ -150,13 +170,20 @@ void main(){
     /// <summary>The width of the shadow filter in texels this variant was built for (1 or 2; 0 without shadows).</summary>
     public int FilterTaps { get; }
 
+    /// <summary>Whether this variant tests the sun's map at the corners and shades pixels as the plain one does.</summary>
+    public bool AtCorners { get; }
+
     /// <param name="filterTaps">1 or 2; the filter is fixed when the shader is built, since a software
     /// rasteriser would run the wider filter's steps for every pixel whichever width a uniform chose.</param>
-    public unsafe LitShader(bool instanced, bool shadows, int filterTaps = 1)
+    /// <param name="atCorners">With shadows: test the map once per corner and blend across the triangle,
+    /// for see-through surfaces, which are drawn over what already paid for its shadows.</param>
+    public unsafe LitShader(bool instanced, bool shadows, int filterTaps = 1, bool atCorners = false)
     {
         Shadows = shadows;
-        FilterTaps = shadows ? Math.Clamp(filterTaps, 1, 2) : 0;
-        string defines = (instanced ? "#define INSTANCED\n" : "") + (shadows ? $"#define SHADOWS\n#define TAPS {FilterTaps}\n" : "");
+        AtCorners = shadows && atCorners;
+        FilterTaps = shadows ? (AtCorners ? 1 : Math.Clamp(filterTaps, 1, 2)) : 0;
+        string defines = (instanced ? "#define INSTANCED\n" : "") +
+            (AtCorners ? "#define CORNERS\n" : shadows ? $"#define SHADOWS\n#define TAPS {FilterTaps}\n" : "");
         var vs = Vertex.Replace("#version 330\n", "#version 330\n" + defines);
         var fs = Fragment.Replace("#version 330\n#extension GL_ARB_texture_gather : enable\n", "#version 330\n#extension GL_ARB_texture_gather : enable\n" + defines);
         var s = LoadShaderFromMemory(vs, fs);

@@ -37,6 +37,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader[] _instancedShadowed = { new(true, true, 1), new(true, true, 2) };
     private readonly LitShader _staticPlain = new(false, false);
     private readonly LitShader _instancedPlain = new(true, false);
+    // See-through surfaces (glass) take the sun's map at their corners: they are drawn over pixels that
+    // already paid for their own shadows, and in the cab they cover much of the window.
+    private readonly LitShader _staticCorners = new(false, true, 1, atCorners: true);
+    private readonly LitShader _instancedCorners = new(true, true, 1, atCorners: true);
     private LitShader _static, _instanced;
     private Raylib_cs.Material _matStatic;
     private Raylib_cs.Material _matInstanced;
@@ -102,7 +106,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _glow = LoadTextureFromImage(img);
         UnloadImage(img);
         SetTextureFilter(_glow, TextureFilter.Bilinear);
-        if (!_staticShadowed[0].IsValid || !_staticShadowed[1].IsValid || !_instancedShadowed[0].IsValid || !_instancedShadowed[1].IsValid || !_staticPlain.IsValid || !_instancedPlain.IsValid || !_depthStatic.IsValid || !_depthInstanced.IsValid || !_restore.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
+        if (!_staticShadowed[0].IsValid || !_staticShadowed[1].IsValid || !_instancedShadowed[0].IsValid || !_instancedShadowed[1].IsValid || !_staticPlain.IsValid || !_instancedPlain.IsValid || !_staticCorners.IsValid || !_instancedCorners.IsValid || !_depthStatic.IsValid || !_depthInstanced.IsValid || !_restore.IsValid) Debug.LogError("The world shader did not compile; the 3D view will be plain");
     }
 
     /// <summary>The texture a render texture is drawn into (made on first use).</summary>
@@ -426,7 +430,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         // A view without the world's own layer (the maps) shows no shadows. Its plain shaders leave the
         // sun's map alone, so the rasteriser can finish that map while such a view is drawn.
         int wide = _profile.filterTaps >= 2 ? 1 : 0;
-        if (_shadowsOn && (cam.cullingMask & (1 << Layers.Default)) != 0) UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
+        bool shadowed = _shadowsOn && (cam.cullingMask & (1 << Layers.Default)) != 0;
+        if (shadowed)
+        {
+            SetUniforms(_staticCorners, cam, sun, state);
+            SetUniforms(_instancedCorners, cam, sun, state);
+            UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
+        }
         else UseShaders(_staticPlain, _instancedPlain);
         SetUniforms(_static, cam, sun, state);
         SetUniforms(_instanced, cam, sun, state);
@@ -442,6 +452,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             int j = i + 1;
             while (j < _count && SameBatch(_items[i], _items[j])) j++;
+            // See-through runs come last.
+            if (shadowed && _items[i].material.transparent && !_static.AtCorners) UseShaders(_staticCorners, _instancedCorners);
             DrawRun(i, j, cam.cullingMask, false, cull, true);
             // The rasteriser's threads start on what is sent while the next draws are set up.
             if (drawCalls - flushedAt >= DrawsPerFlush)
@@ -793,6 +805,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var v in _staticShadowed) v.Dispose();
         foreach (var v in _instancedShadowed) v.Dispose();
         _staticPlain.Dispose();
+        _staticCorners.Dispose();
+        _instancedCorners.Dispose();
         _restore.Dispose();
         _instancedPlain.Dispose();
         _depthStatic.Dispose();
