@@ -16,9 +16,11 @@ public sealed class LitShader : IDisposable
     // orthographic, so lighting, fog, and where a point falls in the sun's map can all be worked out once
     // per corner and interpolated. A software rasteriser pays for every value it carries to a pixel, in its
     // set-up of each triangle on the game's own thread, and for every step it takes there. The plain
-    // variant carries one finished colour. The shadowed one carries two: the fogged surface colour with
-    // the fog's share, and the map point with the face's slope to the sun; the pixel adds the sun's share
-    // by the filter, and the fog's share also tells it how far the shadows still reach.
+    // variant carries one finished colour. The shadowed one carries three: the finished colour without
+    // the sun, what the sun adds with how strong the shadows still are (they fade with the fog), and the
+    // map point; the pixel only filters the map and adds the sun's share. With the world sent to the
+    // rasteriser in parts, a shadowed frame waits on the pixels, not on the set-up, so the third value
+    // pays for itself.
     private const string Vertex = @"#version 330
 in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
 #ifdef INSTANCED
@@ -29,14 +31,13 @@ uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
 uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
 uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
 #ifdef SHADOWS
-uniform mat4 lightVP; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
-// The surface colour before light, less the fog's share (rgb), and the fog's share (a).
-out vec4 fragBase;
-// Where the point falls in the sun's map (xy), the depth it is tested at (z: its own, less the bias),
-// and in w the corner's own alpha as a whole number of 255ths plus how square the face is to the sun
-// (0 for unlit faces), scaled into a quarter to three quarters. A triangle's corners share their alpha,
-// so the whole part comes through interpolation unchanged, with room for rounding on both sides.
-out vec4 fragShadow;
+uniform mat4 lightVP; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre; uniform vec2 shadowFade;
+// The colour in shadow, fogged (rgb), and alpha.
+out vec4 fragShade;
+// What the sun adds to it (rgb), and how much of that a shadow takes (a): 1 near, 0 past the reach.
+out vec4 fragSun;
+// Where the point falls in the sun's map (xy) and the depth it is tested at (z: its own, less the bias).
+out vec3 fragMap;
 #else
 #ifdef CORNERS
 uniform mat4 lightVP; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
@@ -72,8 +73,11 @@ void main(){
   float cosine = max(ndl, 1e-3);
   float slope = min(sqrt(max(1.0-cosine*cosine,0.0))/cosine, 4.0);
   float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(TAPS))*slope)*shadowDepthPerMetre;
-  fragShadow = vec4(lp.xy*0.5+0.5, lp.z*0.5+0.5-bias, floor(vertexColor.a*255.0+0.5) + 0.25 + ndl*0.5);
-  fragBase = vec4(base*(1.0-fog), fog);
+  fragMap = vec3(lp.xy*0.5+0.5, lp.z*0.5+0.5-bias);
+  // Unlit materials take neither ambient light nor fog (unlit faces have no fog and no sun).
+  vec3 fogged = base*(1.0-fog);
+  fragShade = vec4(fogged*(unlit==1 ? vec3(1.0) : ambient) + emission + (fogColor-emission)*fog, colDiffuse.a*vertexColor.a);
+  fragSun = vec4(fogged*lightColor*ndl, clamp(fog*shadowFade.x + shadowFade.y, 0.0, 1.0));
 #else
   if (unlit==1){ fragColor = vec4(base+emission, colDiffuse.a*vertexColor.a); return; }
   float lit = 1.0;
@@ -99,12 +103,8 @@ void main(){
     private const string Fragment = @"#version 330
 #extension GL_ARB_texture_gather : enable
 #ifdef SHADOWS
-in vec4 fragBase; in vec4 fragShadow;
+in vec4 fragShade; in vec4 fragSun; in vec3 fragMap;
 uniform sampler2D shadowMap; uniform float shadowTexel;
-uniform vec3 lightColor; uniform vec3 ambient; uniform vec3 emission; uniform vec4 colDiffuse;
-// Fog colour less emission, so the fog's share is one step; and the shadows' strength as a line in the
-// fog's share, 1 short of the last fifth of their reach and 0 past it: the fog grows with distance.
-uniform vec3 fogLessEmission; uniform vec2 shadowFade;
 #else
 in vec4 fragColor;
 #endif
@@ -114,7 +114,7 @@ void main(){
   // Each step here is paid for every pixel of every triangle (a software rasteriser runs both sides of
   // a branch, and tiny triangles fill whole blocks of pixels), so the look-up is made everywhere and
   // weighed by where it counts, and the sums are kept to as few steps as they go.
-  vec3 p = fragShadow.xyz;
+  vec3 p = fragMap;
   vec2 st = p.xy/shadowTexel - 0.5;
   vec2 cell = floor(st);
   vec2 fr = st - cell;
@@ -150,19 +150,14 @@ void main(){
   }
   s /= float(TAPS*TAPS);
 #endif
-  float fog = fragBase.a;
-  float alpha = floor(fragShadow.w);
-  float lit = 1.0 - s*clamp(fog*shadowFade.x + shadowFade.y, 0.0, 1.0);
-  // Unlit materials are drawn with a white ambient and no sun.
-  vec3 light = ambient + lightColor*((fragShadow.w-alpha-0.25)*2.0*lit);
-  finalColor = vec4(fragBase.rgb*light + (emission + fogLessEmission*fog), colDiffuse.a*alpha*(1.0/255.0));
+  finalColor = vec4(fragShade.rgb + fragSun.rgb*(1.0 - s*fragSun.a), fragShade.a);
 #else
   finalColor = fragColor;
 #endif
 }";
 
     public Shader Shader { get; }
-    public readonly int LightDir, LightColor, Ambient, FogColor, FogDensity, ViewPos, LightVP, ShadowMap, ShadowTexel, ShadowTexelMetres, ShadowDepthPerMetre, FogLessEmission, ShadowFade, Emission, Unlit;
+    public readonly int LightDir, LightColor, Ambient, FogColor, FogDensity, ViewPos, LightVP, ShadowMap, ShadowTexel, ShadowTexelMetres, ShadowDepthPerMetre, ShadowFade, Emission, Unlit;
 
     /// <summary>Whether this variant reads the sun's map; the other draws the world with no shadows.</summary>
     public bool Shadows { get; }
@@ -201,7 +196,6 @@ void main(){
         ShadowTexel = GetShaderLocation(s, "shadowTexel");
         ShadowTexelMetres = GetShaderLocation(s, "shadowTexelMetres");
         ShadowDepthPerMetre = GetShaderLocation(s, "shadowDepthPerMetre");
-        FogLessEmission = GetShaderLocation(s, "fogLessEmission");
         ShadowFade = GetShaderLocation(s, "shadowFade");
         Emission = GetShaderLocation(s, "emission");
         Unlit = GetShaderLocation(s, "unlit");

@@ -75,7 +75,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Camera> _all = new();
     private Matrix4x4 _lightVP;
     private Vector3 _eye;   // the camera being drawn, engine space
-    private Vector3 _viewAmbient, _viewFog;   // the view's ambient light and fog colour
     private bool _shadowsOn;
     // What the Occluder boxes hide in the perspective view being drawn.
     private readonly OcclusionBuffer _occlusion = new();
@@ -695,23 +694,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         var e = RaylibSpace.Vec3(mat.emissionColor);
         SetShaderValue(s.Shader, s.Emission, e, ShaderUniformDataType.Vec3);
         SetShaderValue(s.Shader, s.Unlit, mat.unlit ? 1 : 0, ShaderUniformDataType.Int);
-        if (!s.Shadows) return;
-        // The shadowed pixels light every surface alike: an unlit one is a lit one under a white
-        // ambient, with no sun and no fog.
-        SetShaderValue(s.Shader, s.Ambient, mat.unlit ? Vector3.One : _viewAmbient, ShaderUniformDataType.Vec3);
-        SetShaderValue(s.Shader, s.FogLessEmission, _viewFog - e, ShaderUniformDataType.Vec3);
     }
 
     private void SetUniforms(LitShader s, Camera cam, Light? sun, RenderState state)
     {
         var dir = sun is not null ? sun.transform.forward : new Vector3(0, -1, 0);
         var lc = sun is not null ? RaylibSpace.Vec3(sun.color) * sun.intensity : Vector3.Zero;
-        _viewAmbient = RaylibSpace.Vec3(state.ambientLight);
-        _viewFog = RaylibSpace.Vec3(state.fogColor);
         SetShaderValue(s.Shader, s.LightDir, RaylibSpace.Point(dir), ShaderUniformDataType.Vec3);
         SetShaderValue(s.Shader, s.LightColor, lc, ShaderUniformDataType.Vec3);
-        SetShaderValue(s.Shader, s.Ambient, _viewAmbient, ShaderUniformDataType.Vec3);
-        SetShaderValue(s.Shader, s.FogColor, _viewFog, ShaderUniformDataType.Vec3);
+        SetShaderValue(s.Shader, s.Ambient, RaylibSpace.Vec3(state.ambientLight), ShaderUniformDataType.Vec3);
+        SetShaderValue(s.Shader, s.FogColor, RaylibSpace.Vec3(state.fogColor), ShaderUniformDataType.Vec3);
         // Map cameras look from far above: fog would grey them out.
         float fog = state.fog && (cam.cullingMask & (1 << Layers.Map)) == 0 ? state.fogDensity : 0f;
         SetShaderValue(s.Shader, s.FogDensity, fog, ShaderUniformDataType.Float);

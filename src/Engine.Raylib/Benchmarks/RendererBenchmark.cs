@@ -198,7 +198,6 @@ public static class RendererBenchmark
                 SetShaderValue(s.Shader, s.ShadowTexelMetres, 120f / profile.mapSize, ShaderUniformDataType.Float);
                 SetShaderValue(s.Shader, s.ShadowDepthPerMetre, 1f / 400f, ShaderUniformDataType.Float);
                 SetShaderValue(s.Shader, s.ShadowFade, ShadowProfile.FogFade(0.006f, profile.distance), ShaderUniformDataType.Vec2);
-                SetShaderValue(s.Shader, s.FogLessEmission, new Vector3(0.68f, 0.76f, 0.86f), ShaderUniformDataType.Vec3);
                 SetShaderValueMatrix(s.Shader, s.LightVP, lightVP);
                 Rlgl.EnableShader(s.Shader.Id);
                 int slot = 10;
