@@ -32,11 +32,13 @@ uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
 uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
 #ifdef SHADOWS
 uniform mat4 lightVP; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre; uniform vec2 shadowFade;
+uniform float shadowTexel;
 // The colour in shadow, fogged (rgb), and alpha.
 out vec4 fragShade;
 // What the sun adds to it (rgb), and how much of that a shadow takes (a): 1 near, 0 past the reach.
 out vec4 fragSun;
-// Where the point falls in the sun's map (xy) and the depth it is tested at (z: its own, less the bias).
+// Where the point falls in the sun's map, in texels from the first texel's centre (xy), and the depth
+// it is tested at (z: its own, less the bias).
 out vec3 fragMap;
 #else
 #ifdef CORNERS
@@ -73,7 +75,7 @@ void main(){
   float cosine = max(ndl, 1e-3);
   float slope = min(sqrt(max(1.0-cosine*cosine,0.0))/cosine, 4.0);
   float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(TAPS))*slope)*shadowDepthPerMetre;
-  fragMap = vec3(lp.xy*0.5+0.5, lp.z*0.5+0.5-bias);
+  fragMap = vec3((lp.xy*0.5+0.5)/shadowTexel - 0.5, lp.z*0.5+0.5-bias);
   // Unlit materials take neither ambient light nor fog (unlit faces have no fog and no sun).
   vec3 fogged = base*(1.0-fog);
   fragShade = vec4(fogged*(unlit==1 ? vec3(1.0) : ambient) + emission + (fogColor-emission)*fog, colDiffuse.a*vertexColor.a);
@@ -115,9 +117,8 @@ void main(){
   // a branch, and tiny triangles fill whole blocks of pixels), so the look-up is made everywhere and
   // weighed by where it counts, and the sums are kept to as few steps as they go.
   vec3 p = fragMap;
-  vec2 st = p.xy/shadowTexel - 0.5;
-  vec2 cell = floor(st);
-  vec2 fr = st - cell;
+  vec2 cell = floor(p.xy);
+  vec2 fr = p.xy - cell;
   float s = 0.0;
 #ifdef GL_ARB_texture_gather
   // Percentage-closer filtering: the texel tests around the point blended bilinearly, so the edge slides
