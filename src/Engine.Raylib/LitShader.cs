@@ -30,20 +30,31 @@ uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
 uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
 uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
 uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;
-#ifdef SHADOWS
+#if defined(SHADOWS) || defined(CORNERS)
 uniform mat4 lightVP; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre; uniform vec2 shadowFade;
 uniform float shadowTexel;
+// Where a corner falls in the sun's map, in texels from the first texel's centre (xy), and the depth it
+// is tested at (z: its own, less the bias). The look-up point steps off the surface along its normal,
+// and the depth test leans with the surface's slope to the sun across the filter's width, so lit faces
+// never shadow themselves. Faces are flat, so this is the same at every corner of one.
+vec3 mapPoint(vec3 wp, vec3 n, float ndl, float taps){
+  vec4 lp = lightVP*vec4(wp+n*(shadowTexelMetres*1.5),1.0);
+  float cosine = max(ndl, 1e-3);
+  float slope = min(sqrt(max(1.0-cosine*cosine,0.0))/cosine, 4.0);
+  float bias = (0.03 + shadowTexelMetres*(0.5+0.5*taps)*slope)*shadowDepthPerMetre;
+  return vec3((lp.xy*0.5+0.5)/shadowTexel - 0.5, lp.z*0.5+0.5-bias);
+}
+#endif
+#ifdef SHADOWS
 // The colour in shadow, fogged (rgb), and alpha.
 out vec4 fragShade;
 // What the sun adds to it (rgb), and how much of that a shadow takes (a): 1 near, 0 past the reach.
 out vec4 fragSun;
-// Where the point falls in the sun's map, in texels from the first texel's centre (xy), and the depth
-// it is tested at (z: its own, less the bias).
+// The corner's place in the sun's map (mapPoint).
 out vec3 fragMap;
 #else
 #ifdef CORNERS
-uniform mat4 lightVP; uniform float shadowTexelMetres; uniform float shadowDepthPerMetre;
-uniform sampler2D shadowMap; uniform float shadowTexel; uniform vec2 shadowFade;
+uniform sampler2D shadowMap;
 #endif
 // The finished colour: lit, fogged.
 out vec4 fragColor;
@@ -68,14 +79,7 @@ void main(){
   float fog = unlit==1 ? 0.0 : clamp(1.0-exp(-(dist*fogDensity)*(dist*fogDensity)), 0.0, 1.0);
   float ndl = unlit==1 ? 0.0 : max(dot(n,-normalize(lightDir)),0.0);
 #ifdef SHADOWS
-  // The look-up point steps off the surface along its normal, and the depth test leans with the
-  // surface's slope to the sun across the filter's width, so lit faces never shadow themselves.
-  // Faces are flat, so this is the same at every corner of one.
-  vec4 lp = lightVP*vec4(wp.xyz+n*(shadowTexelMetres*1.5),1.0);
-  float cosine = max(ndl, 1e-3);
-  float slope = min(sqrt(max(1.0-cosine*cosine,0.0))/cosine, 4.0);
-  float bias = (0.03 + shadowTexelMetres*(0.5+0.5*float(TAPS))*slope)*shadowDepthPerMetre;
-  fragMap = vec3((lp.xy*0.5+0.5)/shadowTexel - 0.5, lp.z*0.5+0.5-bias);
+  fragMap = mapPoint(wp.xyz, n, ndl, float(TAPS));
   // Unlit materials take neither ambient light nor fog (unlit faces have no fog and no sun).
   vec3 fogged = base*(1.0-fog);
   fragShade = vec4(fogged*(unlit==1 ? vec3(1.0) : ambient) + emission + (fogColor-emission)*fog, colDiffuse.a*vertexColor.a);
@@ -85,17 +89,13 @@ void main(){
   float lit = 1.0;
 #ifdef CORNERS
   // The sun's share at this corner, by the same bilinear test the narrow filter makes at a pixel.
-  vec4 lp = lightVP*vec4(wp.xyz+n*(shadowTexelMetres*1.5),1.0);
-  float cosine = max(ndl, 1e-3);
-  float slope = min(sqrt(max(1.0-cosine*cosine,0.0))/cosine, 4.0);
-  float z = lp.z*0.5+0.5 - (0.03 + shadowTexelMetres*slope)*shadowDepthPerMetre;
-  vec2 st = (lp.xy*0.5+0.5)/shadowTexel - 0.5;
-  vec2 cell = floor(st);
-  vec2 fr = st - cell;
-  float t00 = step(textureLod(shadowMap, (cell+vec2(0.5,0.5))*shadowTexel, 0.0).r, z);
-  float t10 = step(textureLod(shadowMap, (cell+vec2(1.5,0.5))*shadowTexel, 0.0).r, z);
-  float t01 = step(textureLod(shadowMap, (cell+vec2(0.5,1.5))*shadowTexel, 0.0).r, z);
-  float t11 = step(textureLod(shadowMap, (cell+vec2(1.5,1.5))*shadowTexel, 0.0).r, z);
+  vec3 p = mapPoint(wp.xyz, n, ndl, 1.0);
+  vec2 cell = floor(p.xy);
+  vec2 fr = p.xy - cell;
+  float t00 = step(textureLod(shadowMap, (cell+vec2(0.5,0.5))*shadowTexel, 0.0).r, p.z);
+  float t10 = step(textureLod(shadowMap, (cell+vec2(1.5,0.5))*shadowTexel, 0.0).r, p.z);
+  float t01 = step(textureLod(shadowMap, (cell+vec2(0.5,1.5))*shadowTexel, 0.0).r, p.z);
+  float t11 = step(textureLod(shadowMap, (cell+vec2(1.5,1.5))*shadowTexel, 0.0).r, p.z);
   lit = 1.0 - mix(mix(t00, t10, fr.x), mix(t01, t11, fr.x), fr.y)*clamp(fog*shadowFade.x + shadowFade.y, 0.0, 1.0);
 #endif
   fragColor = vec4(mix(base*(ambient+lightColor*(ndl*lit))+emission, fogColor, fog), colDiffuse.a*vertexColor.a);

@@ -37,8 +37,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader[] _instancedShadowed = { new(true, true, 1), new(true, true, 2) };
     private readonly LitShader _staticPlain = new(false, false);
     private readonly LitShader _instancedPlain = new(true, false);
-    // See-through surfaces (glass) take the sun's map at their corners: they are drawn over pixels that
-    // already paid for their own shadows, and in the cab they cover much of the window.
+    // See-through surfaces (the vehicles' glass) take the sun's map at their corners: they are drawn over
+    // pixels that already paid for their own shadows.
     private readonly LitShader _staticCorners = new(false, true, 1, atCorners: true);
     private readonly LitShader _instancedCorners = new(true, true, 1, atCorners: true);
     private LitShader _static, _instanced;
