@@ -130,12 +130,11 @@ void main(){
   s = mix(mix(a.w, a.z, fr.x), mix(a.x, a.y, fr.x), fr.y);
 #else
   // The wide filter's nine texels (a 2x2 box sliding across them): a second gather on the diagonal
-  // and the two corners it leaves.
-  ivec2 c = ivec2(cell);
-  ivec2 last = textureSize(shadowMap, 0) - 1;
+  // and the two corners it leaves, read at their centres (the map clamps at its edges; here that costs
+  // less than an integer fetch with its own bounds).
   vec4 b = step(textureGather(shadowMap, (cell+2.0)*shadowTexel), vec4(p.z));
-  float t20 = step(texelFetch(shadowMap, min(c+ivec2(2,0), last), 0).r, p.z);
-  float t02 = step(texelFetch(shadowMap, min(c+ivec2(0,2), last), 0).r, p.z);
+  float t20 = step(textureLod(shadowMap, (cell+vec2(2.5,0.5))*shadowTexel, 0.0).r, p.z);
+  float t02 = step(textureLod(shadowMap, (cell+vec2(0.5,2.5))*shadowTexel, 0.0).r, p.z);
   vec3 ux = vec3(1.0-fr.x, 1.0, fr.x), uy = vec3(1.0-fr.y, 1.0, fr.y);
   s = (uy.x*dot(ux, vec3(a.w, a.z, t20)) + uy.y*dot(ux, vec3(a.x, a.y, b.z)) + uy.z*dot(ux, vec3(t02, b.x, b.y)))*0.25;
 #endif
