@@ -12,8 +12,6 @@ internal static unsafe class GlFlush
 {
     private static readonly delegate* unmanaged<void> Entry = Resolve();
 
-    public static bool Available => Entry != null;
-
     public static void Call()
     {
         if (Entry != null) Entry();

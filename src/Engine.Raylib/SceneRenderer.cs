@@ -430,12 +430,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // sun's map alone, so the rasteriser can finish that map while such a view is drawn.
         int wide = _profile.filterTaps >= 2 ? 1 : 0;
         bool shadowed = _shadowsOn && (cam.cullingMask & (1 << Layers.Default)) != 0;
-        if (shadowed)
-        {
-            SetUniforms(_staticCorners, cam, sun, state);
-            SetUniforms(_instancedCorners, cam, sun, state);
-            UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
-        }
+        if (shadowed) UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
         else UseShaders(_staticPlain, _instancedPlain);
         SetUniforms(_static, cam, sun, state);
         SetUniforms(_instanced, cam, sun, state);
@@ -452,7 +447,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             int j = i + 1;
             while (j < _count && SameBatch(_items[i], _items[j])) j++;
             // See-through runs come last.
-            if (shadowed && _items[i].material.transparent && !_static.AtCorners) UseShaders(_staticCorners, _instancedCorners);
+            if (shadowed && _items[i].material.transparent && !_static.AtCorners)
+            {
+                UseShaders(_staticCorners, _instancedCorners);
+                SetUniforms(_static, cam, sun, state);
+                SetUniforms(_instanced, cam, sun, state);
+            }
             DrawRun(i, j, cam.cullingMask, false, cull, true);
             // The rasteriser's threads start on what is sent while the next draws are set up.
             if (drawCalls - flushedAt >= DrawsPerFlush)
