@@ -13,7 +13,7 @@ public sealed class DepthShader : IDisposable
     private const string Vertex = @"#version 330
 in vec3 vertexPosition;
 #ifdef INSTANCED
-in mat4 instanceTransform;
+" + InstanceAttribute.Declaration + @"
 #endif
 uniform mat4 mvp;
 void main(){

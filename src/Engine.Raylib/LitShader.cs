@@ -24,7 +24,7 @@ public sealed class LitShader : IDisposable
     private const string Vertex = @"#version 330
 in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
 #ifdef INSTANCED
-in mat4 instanceTransform;
+" + InstanceAttribute.Declaration + @"
 #endif
 uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
 uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
