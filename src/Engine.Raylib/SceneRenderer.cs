@@ -205,7 +205,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (r.castShadows)
                 for (int s = 0; s < mesh.subMeshCount && s < 32; s++)
                     if (mats[Math.Min(s, mats.Length - 1)].castShadows) { casting++; castingSubs |= 1u << s; }
-            bool whole = casting >= 2 && mesh.subMeshCount <= 32;
+            // A mesh with a plainer stand-in for the sun casts it once, from its first casting sub-mesh.
+            bool whole = (casting >= 2 || (casting == 1 && mesh.shadowMesh is not null)) && mesh.subMeshCount <= 32;
             int carrier = whole ? System.Numerics.BitOperations.TrailingZeroCount(castingSubs) : -1;
             for (int s = 0; s < mesh.subMeshCount; s++)
             {
@@ -525,7 +526,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         ref var first = ref _items[from];
         Raylib_cs.Mesh part;
-        if (shadowPass && first.shadowSubs != 0 ? !_meshes.TryGetMerged(first.mesh, first.shadowSubs, out part) : !_meshes.TryGet(first.mesh, first.sub, out part)) return;
+        if (shadowPass && first.mesh.shadowMesh is { } standIn ? !_meshes.TryGet(standIn, 0, out part)
+            : shadowPass && first.shadowSubs != 0 ? !_meshes.TryGetMerged(first.mesh, first.shadowSubs, out part)
+            : !_meshes.TryGet(first.mesh, first.sub, out part)) return;
         var mat = first.material;
         if (first.instanced)
         {

@@ -35,7 +35,46 @@ internal static class TrafficCarShell
         // Dark wheel arches under the body so the wheels do not look pasted on.
         Arch(m, s, s.frontAxleZ);
         Arch(m, s, s.rearAxleZ);
-        return m.ToMesh(s.name + "Body");
+        var body = m.ToMesh(s.name + "Body");
+        body.shadowMesh = Shadow(s);
+        return body;
+    }
+
+    /// <summary>
+    /// What a car throws into the sun's map each frame: its big blocks alone. Glass casts nothing and the
+    /// interior fills the glasshouse, so the cabin is one block; lamps, plates, grilles and mirrors are
+    /// a texel or two of the map, and the bumpers are folded into the lower body.
+    /// </summary>
+    private static Mesh Shadow(TrafficCarModel s)
+    {
+        var m = new SlotMesh(1);
+        float hw = s.halfWidth, b = s.bottom;
+        var c = Tints.Chassis;
+        switch (s.kind)
+        {
+            case TrafficCarKind.Lorry:
+            {
+                float cabBack = s.cabinRear - 0.1f;
+                m.Box(0, new Vector3(-hw - 0.02f, b - 0.05f, s.front - 0.12f), new Vector3(hw + 0.02f, b + 0.2f, s.front + 0.05f), c);
+                m.Box(0, new Vector3(-hw + 0.05f, b, cabBack), new Vector3(hw - 0.05f, s.roofY, s.front), c);
+                m.BoxPair(0, new Vector3(hw - 0.05f, s.beltY, s.cabinFront - 0.2f), new Vector3(hw + 0.15f, s.beltY + 0.35f, s.cabinFront - 0.1f), c);
+                m.BoxPair(0, new Vector3(0.35f, b - 0.05f, s.rear + 0.2f), new Vector3(0.55f, b + 0.15f, s.front - 0.3f), c);
+                m.Box(0, new Vector3(-hw, b + 0.15f, s.rear), new Vector3(hw, s.roofY + 0.35f, cabBack - 0.15f), c);
+                m.Box(0, new Vector3(-hw - 0.02f, b - 0.05f, s.rear - 0.05f), new Vector3(hw + 0.02f, b + 0.2f, s.rear + 0.12f), c);
+                break;
+            }
+            case TrafficCarKind.Bus:
+                m.Box(0, new Vector3(-hw - 0.02f, b - 0.05f, s.rear - 0.05f), new Vector3(hw + 0.02f, s.roofY, s.front + 0.05f), c);
+                break;
+            default:
+            {
+                float gw = hw - 0.1f;
+                m.Box(0, new Vector3(-hw - 0.02f, b - 0.05f, s.rear - 0.05f), new Vector3(hw + 0.02f, s.beltY, s.front + 0.05f), c);
+                m.Box(0, new Vector3(-gw - 0.01f, s.beltY, s.cabinRear - 0.01f), new Vector3(gw + 0.01f, s.roofY, s.cabinFront + 0.01f), c);
+                break;
+            }
+        }
+        return m.ToMesh(s.name + "Shadow");
     }
 
     private static void Arch(SlotMesh m, TrafficCarModel s, float z)

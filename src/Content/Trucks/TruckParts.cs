@@ -35,6 +35,9 @@ internal static class TruckParts
         return m.ToMesh(front ? "FrontBumper" : "RearBumper");
     }
 
+    // How far the hub's cap stands out of the tyre's face, and how deep it is.
+    private const float HubStandOut = 0.027f, HubDepth = 0.03f;
+
     /// <summary>
     /// A wheel with its axle along X: tyre, rim with spokes (so its roll shows) and hub, facing out to
     /// the side given by <paramref name="side"/> (+1 right, −1 left).
@@ -45,15 +48,28 @@ internal static class TruckParts
         m.CylinderX(T, Vector3.Zero, radius, width, 14, Tints.Tyre);
         m.CylinderX(T, Vector3.Zero, radius * 0.78f, width + 0.01f, 14, Tints.Tyre * 0.8f);
         m.CylinderX(T, new Vector3(side * 0.01f, 0f, 0f), radius * 0.62f, width, 12, Tints.Rim);
-        float face = side * (width / 2f + 0.012f);
-        m.CylinderX(T, new Vector3(face, 0f, 0f), radius * 0.2f, 0.03f, 8, Tints.Hub);
+        float face = side * (width / 2f + HubStandOut - HubDepth / 2f);
+        m.CylinderX(T, new Vector3(face, 0f, 0f), radius * 0.2f, HubDepth, 8, Tints.Hub);
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.Tau / 5f;
             var tip = new Vector3(face, MathF.Cos(a) * radius * 0.55f, MathF.Sin(a) * radius * 0.55f);
             m.Beam(T, new Vector3(face, 0f, 0f), tip, radius * 0.12f, Tints.Hub);
         }
-        return m.ToMesh(side > 0 ? "WheelRight" : "WheelLeft");
+        var wheel = m.ToMesh(side > 0 ? "WheelRight" : "WheelLeft");
+        wheel.shadowMesh = WheelShadow(radius, width);
+        return wheel;
+    }
+
+    /// <summary>
+    /// What a wheel throws into the sun's map each frame: one drum with fewer sides, over the tyre and the
+    /// hubs that stand out of its faces. The corners it loses are a few centimetres, well under a texel.
+    /// </summary>
+    private static Mesh WheelShadow(float radius, float width)
+    {
+        var m = new SlotMesh(1);
+        m.CylinderX(T, Vector3.Zero, radius, width + 2f * HubStandOut, 8, Tints.Tyre);
+        return m.ToMesh("WheelShadow");
     }
 
     /// <summary>The driver from the waist up, origin on the seat line (the cab's waist), facing +Z.</summary>

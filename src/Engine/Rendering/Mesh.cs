@@ -29,6 +29,13 @@ public sealed class Mesh
     /// </summary>
     public MeshCell[] cells { get; set; } = Array.Empty<MeshCell>();
 
+    /// <summary>
+    /// A plainer mesh of the same outline (one sub-mesh) that the sun's map takes in this one's place, for
+    /// moving things drawn into it every frame; null: the mesh itself. It stands for every sub-mesh whose
+    /// material casts, so it should cover those and nothing else.
+    /// </summary>
+    public Mesh? shadowMesh { get; set; }
+
     public int vertexCount => _vertices.Length;
     public int subMeshCount
     {

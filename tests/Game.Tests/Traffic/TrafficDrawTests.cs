@@ -102,4 +102,39 @@ public class TrafficDrawTests : IDisposable
             Assert.InRange(bounds.size.Y, model.wheelRadius * 2f * 0.95f, model.wheelRadius * 2f * 1.02f);
         }
     }
+
+    [Fact]
+    public void Every_kinds_body_and_wheels_cast_a_plainer_stand_in_that_keeps_their_outline()
+    {
+        var cars = PlaceCars(1);
+        foreach (var car in cars)
+            foreach (var r in car.GetComponentsInChildren<MeshRenderer>())
+            {
+                var mesh = r.filter!.sharedMesh!;
+                var standIn = mesh.shadowMesh;
+                Assert.NotNull(standIn);
+                // Drawn into the sun's map every frame: the point is far fewer corners.
+                Assert.True(standIn!.vertexCount * 3 <= mesh.vertexCount, $"{mesh.name}: {standIn.vertexCount} of {mesh.vertexCount} corners");
+                var casting = CastingBounds(mesh, r.sharedMaterials);
+                var own = standIn.bounds;
+                for (int axis = 0; axis < 3; axis++)
+                {
+                    // Never a shadow where the car is not, and no block of it left out.
+                    Assert.InRange(Axis(own.min, axis), Axis(casting.min, axis) - 0.03f, float.MaxValue);
+                    Assert.InRange(Axis(own.max, axis), float.MinValue, Axis(casting.max, axis) + 0.03f);
+                    Assert.True(Axis(own.size, axis) >= 0.85f * Axis(casting.size, axis), $"{mesh.name} axis {axis}: {Axis(own.size, axis)} of {Axis(casting.size, axis)}");
+                }
+            }
+    }
+
+    private static Bounds CastingBounds(Mesh mesh, Material[] mats)
+    {
+        var points = new List<Vector3>();
+        for (int s = 0; s < mesh.subMeshCount; s++)
+            if (mats[Math.Min(s, mats.Length - 1)].castShadows)
+                foreach (int i in mesh.GetTriangles(s)) points.Add(mesh.vertices[i]);
+        return Bounds.Around(points.ToArray());
+    }
+
+    private static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 }
