@@ -459,7 +459,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (drawCalls - flushedAt >= DrawsPerFlush)
             {
                 Rlgl.DrawRenderBatchActive();
-                GlFlush.Call();
+                SystemGl.Flush();
                 flushedAt = drawCalls;
             }
             i = j;

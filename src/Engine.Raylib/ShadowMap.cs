@@ -16,6 +16,7 @@ public sealed class ShadowMap : IDisposable
         t.Texture.Height = size;
         Rlgl.EnableFramebuffer(t.Id);
         t.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        SystemGl.MakeDepth16(t.Depth.Id, size, size);
         t.Depth.Width = size;
         t.Depth.Height = size;
         t.Depth.Format = (PixelFormat)19; // a depth component format, as Raylib's own examples use
