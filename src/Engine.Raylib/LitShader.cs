@@ -16,11 +16,9 @@ public sealed class LitShader : IDisposable
     // orthographic, so lighting, fog, and where a point falls in the sun's map can all be worked out once
     // per corner and interpolated. A software rasteriser pays for every value it carries to a pixel, in its
     // set-up of each triangle on the game's own thread, and for every step it takes there. The plain
-    // variant carries one finished colour. The shadowed one carries three: the finished colour without
-    // the sun, what the sun adds with how strong the shadows still are (they fade with the fog), and the
-    // map point; the pixel only filters the map and adds the sun's share. With the world sent to the
-    // rasteriser in parts, a shadowed frame waits on the pixels, not on the set-up, so the third value
-    // pays for itself.
+    // variant carries one finished colour. The shadowed one carries three: the finished colour in full
+    // sun, what a shadow takes from it (the sun's share, fading out with the fog), and the map point; the
+    // pixel only filters the map and takes its share off.
     private const string Vertex = @"#version 330
 in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
 #ifdef INSTANCED
@@ -46,10 +44,10 @@ vec3 mapPoint(vec3 wp, vec3 n, float ndl, float taps){
 }
 #endif
 #ifdef SHADOWS
-// The colour in shadow, fogged (rgb), and alpha.
-out vec4 fragShade;
-// What the sun adds to it (rgb), and how much of that a shadow takes (a): 1 near, 0 past the reach.
-out vec4 fragSun;
+// The finished colour in full sun (rgb), and alpha.
+out vec4 fragLit;
+// What a shadow takes from it: the sun's share, less as the shadows fade out with the fog.
+out vec3 fragTake;
 // The corner's place in the sun's map (mapPoint).
 out vec3 fragMap;
 #else
@@ -82,8 +80,9 @@ void main(){
   fragMap = mapPoint(wp.xyz, n, ndl, float(TAPS));
   // Unlit materials take neither ambient light nor fog (unlit faces have no fog and no sun).
   vec3 fogged = base*(1.0-fog);
-  fragShade = vec4(fogged*(unlit==1 ? vec3(1.0) : ambient) + emission + (fogColor-emission)*fog, colDiffuse.a*vertexColor.a);
-  fragSun = vec4(fogged*lightColor*ndl, clamp(fog*shadowFade.x + shadowFade.y, 0.0, 1.0));
+  vec3 sun = fogged*lightColor*ndl;
+  fragLit = vec4(fogged*(unlit==1 ? vec3(1.0) : ambient) + sun + emission + (fogColor-emission)*fog, colDiffuse.a*vertexColor.a);
+  fragTake = sun*clamp(fog*shadowFade.x + shadowFade.y, 0.0, 1.0);
 #else
   if (unlit==1){ fragColor = vec4(base+emission, colDiffuse.a*vertexColor.a); return; }
   float lit = 1.0;
@@ -104,8 +103,9 @@ void main(){
 
     private const string Fragment = @"#version 330
 #extension GL_ARB_texture_gather : enable
+#extension GL_ARB_derivative_control : enable
 #ifdef SHADOWS
-in vec4 fragShade; in vec4 fragSun; in vec3 fragMap;
+in vec4 fragLit; in vec3 fragTake; in vec3 fragMap;
 uniform sampler2D shadowMap; uniform float shadowTexel;
 #else
 in vec4 fragColor;
@@ -117,21 +117,43 @@ void main(){
   // a branch, and tiny triangles fill whole blocks of pixels), so the look-up is made everywhere and
   // weighed by where it counts, and the sums are kept to as few steps as they go.
   vec3 p = fragMap;
-  vec2 cell = floor(p.xy);
-  vec2 fr = p.xy - cell;
   float s = 0.0;
 #ifdef GL_ARB_texture_gather
+#if TAPS == 1
   // Percentage-closer filtering: the texel tests around the point blended bilinearly, so the edge slides
   // smoothly across texels instead of stepping. One gather reads the 2x2 texels around a texel corner;
   // it returns (left, top), (right, top), (right, bottom), (left, bottom). Points off the map read its
   // rim, which nothing is drawn into: lit.
+  vec2 cell = floor(p.xy);
+  vec2 fr = p.xy - cell;
   vec4 a = step(textureGather(shadowMap, (cell+1.0)*shadowTexel), vec4(p.z));
-#if TAPS == 1
   s = mix(mix(a.w, a.z, fr.x), mix(a.x, a.y, fr.x), fr.y);
+#elif defined(GL_ARB_derivative_control)
+  // The wide filter: four bilinear tests half a texel either way of the point, averaged, which weighs
+  // the nine texels around it as a tent. Pixels are shaded in blocks of 2x2, and neighbours in a block
+  // see nearly the same point, so each makes one of the four tests and the block shares them through
+  // its differences along rows and columns (which must be each row's and column's own: the fine ones):
+  // the wide filter for little more than the narrow one. Which corner of its block a pixel is comes
+  // from the differences of its own row and column parity, so a block that starts on an odd row or
+  // column works the same.
+  vec2 parity = mod(floor(gl_FragCoord.xy), 2.0);
+  vec2 firstParity = step(vec2(dFdxFine(parity.x), dFdyFine(parity.y)), vec2(0.0));
+  // +1 for the first pixel of the block's row (column), -1 for the second.
+  vec2 side = 1.0 - 2.0*abs(parity - firstParity);
+  vec2 q = p.xy - 0.5*side;
+  vec2 cell = floor(q);
+  vec2 fr = q - cell;
+  vec4 a = step(textureGather(shadowMap, (cell+1.0)*shadowTexel), vec4(p.z));
+  float own = mix(mix(a.w, a.z, fr.x), mix(a.x, a.y, fr.x), fr.y);
+  float row = 2.0*own + side.x*dFdxFine(own);
+  s = (2.0*row + side.y*dFdyFine(row))*0.25;
 #else
-  // The wide filter's nine texels (a 2x2 box sliding across them): a second gather on the diagonal
-  // and the two corners it leaves, read at their centres (the map clamps at its edges; here that costs
-  // less than an integer fetch with its own bounds).
+  // The same nine texels read by each pixel alone: two gathers on the diagonal and the two corners
+  // they leave.
+  vec2 q = p.xy - 0.5;
+  vec2 cell = floor(q);
+  vec2 fr = q - cell;
+  vec4 a = step(textureGather(shadowMap, (cell+1.0)*shadowTexel), vec4(p.z));
   vec4 b = step(textureGather(shadowMap, (cell+2.0)*shadowTexel), vec4(p.z));
   float t20 = step(textureLod(shadowMap, (cell+vec2(2.5,0.5))*shadowTexel, 0.0).r, p.z);
   float t02 = step(textureLod(shadowMap, (cell+vec2(0.5,2.5))*shadowTexel, 0.0).r, p.z);
@@ -139,18 +161,21 @@ void main(){
   s = (uy.x*dot(ux, vec3(a.w, a.z, t20)) + uy.y*dot(ux, vec3(a.x, a.y, b.z)) + uy.z*dot(ux, vec3(t02, b.x, b.y)))*0.25;
 #endif
 #else
-  int lo = -(TAPS-1)/2;
+  // Without gathers: the same weights, read texel by texel (TAPS+1 squared), centred on the point.
+  vec2 q = p.xy - 0.5*float(TAPS-1);
+  vec2 cell = floor(q);
+  vec2 fr = q - cell;
   for(int y=0;y<=TAPS;y++){
     float wy = y==0 ? 1.0-fr.y : (y==TAPS ? fr.y : 1.0);
     for(int x=0;x<=TAPS;x++){
       float wx = x==0 ? 1.0-fr.x : (x==TAPS ? fr.x : 1.0);
-      float d = texture(shadowMap, (cell+vec2(x+lo,y+lo)+0.5)*shadowTexel).r;
+      float d = texture(shadowMap, (cell+vec2(x,y)+0.5)*shadowTexel).r;
       s += (p.z>=d) ? wx*wy : 0.0;
     }
   }
   s /= float(TAPS*TAPS);
 #endif
-  finalColor = vec4(fragShade.rgb + fragSun.rgb*(1.0 - s*fragSun.a), fragShade.a);
+  finalColor = vec4(fragLit.rgb - fragTake*s, fragLit.a);
 #else
   finalColor = fragColor;
 #endif
@@ -180,7 +205,8 @@ void main(){
         string defines = (instanced ? "#define INSTANCED\n" : "") +
             (AtCorners ? "#define CORNERS\n" : shadows ? $"#define SHADOWS\n#define TAPS {FilterTaps}\n" : "");
         var vs = Vertex.Replace("#version 330\n", "#version 330\n" + defines);
-        var fs = Fragment.Replace("#version 330\n#extension GL_ARB_texture_gather : enable\n", "#version 330\n#extension GL_ARB_texture_gather : enable\n" + defines);
+        const string head = "#version 330\n#extension GL_ARB_texture_gather : enable\n#extension GL_ARB_derivative_control : enable\n";
+        var fs = Fragment.Replace(head, head + defines);
         var s = LoadShaderFromMemory(vs, fs);
         // Raylib 5.5 looks for the per-copy matrix attribute in the model-matrix slot.
         if (instanced) s.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(s, "instanceTransform");
