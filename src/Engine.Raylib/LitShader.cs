@@ -134,12 +134,11 @@ void main(){
   // see nearly the same point, so each makes one of the four tests and the block shares them through
   // its differences along rows and columns (which must be each row's and column's own: the fine ones):
   // the wide filter for little more than the narrow one. Which corner of its block a pixel is comes
-  // from the differences of its own row and column parity, so a block that starts on an odd row or
-  // column works the same.
-  vec2 parity = mod(floor(gl_FragCoord.xy), 2.0);
-  vec2 firstParity = step(vec2(dFdxFine(parity.x), dFdyFine(parity.y)), vec2(0.0));
+  // from its own row's and column's parity and their differences, so a block that starts on an odd row
+  // or column works the same.
+  vec2 parity = fract(gl_FragCoord.xy*0.5);   // 0.25 on even rows and columns, 0.75 on odd ones
   // +1 for the first pixel of the block's row (column), -1 for the second.
-  vec2 side = 1.0 - 2.0*abs(parity - firstParity);
+  vec2 side = (4.0 - 8.0*parity)*vec2(dFdxFine(parity.x), dFdyFine(parity.y));
   vec2 q = p.xy - 0.5*side;
   vec2 cell = floor(q);
   vec2 fr = q - cell;
