@@ -203,9 +203,15 @@ public sealed partial class MyGUIManager : Behaviour
         float target = MyGameSaver.PlayerMoney;
         var a = labelPlayerMoney;
         var b = carUIPlayerMoney;
+        double shown = double.NaN;
         Tweens.Value(cMoney, target, 1f, v =>
         {
-            var s = MoneyText(v);
+            // A new text only when the whole amount shown changes: a small fee counts through a few
+            // values over its second, not sixty.
+            double whole = Math.Round((double)v, MidpointRounding.AwayFromZero);
+            if (whole == shown) return;
+            shown = whole;
+            var s = MoneyText((float)whole);
             if (a != null) a!.text = s;
             if (b != null) b!.text = s;
         }).SetUpdate(true).SetTarget(this);
