@@ -42,6 +42,8 @@ vec3 mapPoint(vec3 wp, vec3 n, float ndl, float taps){
   float bias = (0.03 + shadowTexelMetres*(0.5+0.5*taps)*slope)*shadowDepthPerMetre;
   return vec3((lp.xy*0.5+0.5)/shadowTexel - 0.5, lp.z*0.5+0.5-bias);
 }
+// How much of the sun's share a shadow takes at a corner with this share of fog: 1 near, 0 past the reach.
+float shadowStrength(float fog){ return clamp(fog*shadowFade.x + shadowFade.y, 0.0, 1.0); }
 #endif
 #ifdef SHADOWS
 // The finished colour in full sun (rgb), and alpha.
@@ -82,7 +84,7 @@ void main(){
   vec3 fogged = base*(1.0-fog);
   vec3 sun = fogged*lightColor*ndl;
   fragLit = vec4(fogged*(unlit==1 ? vec3(1.0) : ambient) + sun + emission + (fogColor-emission)*fog, colDiffuse.a*vertexColor.a);
-  fragTake = sun*clamp(fog*shadowFade.x + shadowFade.y, 0.0, 1.0);
+  fragTake = sun*shadowStrength(fog);
 #else
   if (unlit==1){ fragColor = vec4(base+emission, colDiffuse.a*vertexColor.a); return; }
   float lit = 1.0;
@@ -95,7 +97,7 @@ void main(){
   float t10 = step(textureLod(shadowMap, (cell+vec2(1.5,0.5))*shadowTexel, 0.0).r, p.z);
   float t01 = step(textureLod(shadowMap, (cell+vec2(0.5,1.5))*shadowTexel, 0.0).r, p.z);
   float t11 = step(textureLod(shadowMap, (cell+vec2(1.5,1.5))*shadowTexel, 0.0).r, p.z);
-  lit = 1.0 - mix(mix(t00, t10, fr.x), mix(t01, t11, fr.x), fr.y)*clamp(fog*shadowFade.x + shadowFade.y, 0.0, 1.0);
+  lit = 1.0 - mix(mix(t00, t10, fr.x), mix(t01, t11, fr.x), fr.y)*shadowStrength(fog);
 #endif
   fragColor = vec4(mix(base*(ambient+lightColor*(ndl*lit))+emission, fogColor, fog), colDiffuse.a*vertexColor.a);
 #endif
@@ -107,6 +109,18 @@ void main(){
 #ifdef SHADOWS
 in vec4 fragLit; in vec3 fragTake; in vec3 fragMap;
 uniform sampler2D shadowMap; uniform float shadowTexel;
+#ifdef GL_ARB_texture_gather
+// Percentage-closer filtering: the texel tests around a point q (in texels from the first texel's
+// centre) at depth z, blended bilinearly, so the edge slides smoothly across texels instead of
+// stepping. One gather reads the 2x2 texels around a texel corner; it returns (left, top), (right, top),
+// (right, bottom), (left, bottom). Points off the map read its rim, which nothing is drawn into: lit.
+float bilinearTest(vec2 q, float z){
+  vec2 cell = floor(q);
+  vec2 fr = q - cell;
+  vec4 a = step(textureGather(shadowMap, (cell+1.0)*shadowTexel), vec4(z));
+  return mix(mix(a.w, a.z, fr.x), mix(a.x, a.y, fr.x), fr.y);
+}
+#endif
 #else
 in vec4 fragColor;
 #endif
@@ -120,14 +134,7 @@ void main(){
   float s = 0.0;
 #ifdef GL_ARB_texture_gather
 #if TAPS == 1
-  // Percentage-closer filtering: the texel tests around the point blended bilinearly, so the edge slides
-  // smoothly across texels instead of stepping. One gather reads the 2x2 texels around a texel corner;
-  // it returns (left, top), (right, top), (right, bottom), (left, bottom). Points off the map read its
-  // rim, which nothing is drawn into: lit.
-  vec2 cell = floor(p.xy);
-  vec2 fr = p.xy - cell;
-  vec4 a = step(textureGather(shadowMap, (cell+1.0)*shadowTexel), vec4(p.z));
-  s = mix(mix(a.w, a.z, fr.x), mix(a.x, a.y, fr.x), fr.y);
+  s = bilinearTest(p.xy, p.z);
 #elif defined(GL_ARB_derivative_control)
   // The wide filter: four bilinear tests half a texel either way of the point, averaged, which weighs
   // the nine texels around it as a tent. Pixels are shaded in blocks of 2x2, and neighbours in a block
@@ -139,11 +146,7 @@ void main(){
   vec2 parity = fract(gl_FragCoord.xy*0.5);   // 0.25 on even rows and columns, 0.75 on odd ones
   // +1 for the first pixel of the block's row (column), -1 for the second.
   vec2 side = (4.0 - 8.0*parity)*vec2(dFdxFine(parity.x), dFdyFine(parity.y));
-  vec2 q = p.xy - 0.5*side;
-  vec2 cell = floor(q);
-  vec2 fr = q - cell;
-  vec4 a = step(textureGather(shadowMap, (cell+1.0)*shadowTexel), vec4(p.z));
-  float own = mix(mix(a.w, a.z, fr.x), mix(a.x, a.y, fr.x), fr.y);
+  float own = bilinearTest(p.xy - 0.5*side, p.z);
   float row = 2.0*own + side.x*dFdxFine(own);
   s = (2.0*row + side.y*dFdyFine(row))*0.25;
 #else
