@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace CargoCourier.Engine;
@@ -51,6 +52,10 @@ public sealed class PreferenceStore : IEngineSystem
     private bool _dirty;
     private readonly PreferenceStoreOptions _options;
     private int _retryIn;
+    private readonly string _tmpPath;
+    private readonly string? _folder;
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private Utf8JsonWriter? _writer;
 
     /// <summary>The file the store lives in.</summary>
     public string FilePath { get; }
@@ -64,6 +69,8 @@ public sealed class PreferenceStore : IEngineSystem
     public PreferenceStore(string filePath, EngineLog? log = null, PreferenceStoreOptions? options = null)
     {
         FilePath = filePath;
+        _tmpPath = filePath + ".tmp";
+        _folder = Path.GetDirectoryName(filePath);
         _log = log;
         _options = options ?? new PreferenceStoreOptions();
         // The other copy's files are its own business: read them, never tidy, move or write them.
@@ -149,25 +156,27 @@ public sealed class PreferenceStore : IEngineSystem
     {
         if (!_dirty) return true;
         if (!SavingEnabled) return false;
-        string tmp = FilePath + ".tmp";
         try
         {
-            var dir = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var bytes = Serialize();
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Serialize();
+            try
             {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
+                WriteTemporaryFile();
             }
-            ReplaceFile(tmp, FilePath);
+            catch (DirectoryNotFoundException) when (!string.IsNullOrEmpty(_folder))
+            {
+                // The first save, or the folder was removed under a running game.
+                Directory.CreateDirectory(_folder);
+                WriteTemporaryFile();
+            }
+            ReplaceFile(_tmpPath, FilePath);
         }
         catch (Exception ex)
         {
             // Keep the changes in memory and try again later; say so once, not every time.
             if (SaveState != PreferenceSaveState.SaveFailing) _log?.Write(LogLevel.Error, $"Preferences could not be saved to {FilePath}: {ex.Message}");
             SaveState = PreferenceSaveState.SaveFailing;
-            TryDelete(tmp);
+            TryDelete(_tmpPath);
             return false;
         }
         _dirty = false;
@@ -176,20 +185,29 @@ public sealed class PreferenceStore : IEngineSystem
         return true;
     }
 
-    private byte[] Serialize()
+    // Straight from the buffer through a bare handle: no stream and no buffer of its own.
+    private void WriteTemporaryFile()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteString("format", FormatTag);
-            w.WriteNumber("version", FormatVersion);
-            WriteSection(w, "ints", Kind.Int);
-            WriteSection(w, "floats", Kind.Float);
-            WriteSection(w, "strings", Kind.String);
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
+        using var file = File.OpenHandle(_tmpPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(file, _buffer.WrittenSpan, 0);
+        RandomAccess.FlushToDisk(file);
+    }
+
+    // A collision's fee changes the money, so saves come often while driving: the file is written from
+    // one buffer and one writer kept for the store's life, and a save makes almost no garbage.
+    private void Serialize()
+    {
+        _buffer.ResetWrittenCount();
+        var w = _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        w.Reset(_buffer);
+        w.WriteStartObject();
+        w.WriteString("format", FormatTag);
+        w.WriteNumber("version", FormatVersion);
+        WriteSection(w, "ints", Kind.Int);
+        WriteSection(w, "floats", Kind.Float);
+        WriteSection(w, "strings", Kind.String);
+        w.WriteEndObject();
+        w.Flush();
     }
 
     private void WriteSection(Utf8JsonWriter w, string name, Kind kind)
@@ -215,7 +233,7 @@ public sealed class PreferenceStore : IEngineSystem
     private void Load()
     {
         // A temporary file left by a crash before its rename holds a write that never happened.
-        if (SavingEnabled) TryDelete(FilePath + ".tmp");
+        if (SavingEnabled) TryDelete(_tmpPath);
         if (Directory.Exists(FilePath))
         {
             Refuse(PreferenceSaveState.NotSavingUnreadable, $"Preferences path {FilePath} is a folder, not a file; playing on defaults without saving");

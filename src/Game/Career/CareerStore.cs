@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using CargoCourier.Engine;
@@ -23,6 +24,9 @@ public sealed class CareerStore
 
     private readonly EngineLog? _log;
     private bool _failing;
+    private readonly string _tmpPath;
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private Utf8JsonWriter? _writer;
 
     public string FilePath { get; }
     public CareerRecord Record { get; private set; } = new();
@@ -48,6 +52,7 @@ public sealed class CareerStore
     public CareerStore(string filePath, EngineLog? log, bool anotherCopyRunning = false)
     {
         FilePath = filePath;
+        _tmpPath = filePath + ".tmp";
         _log = log;
         if (anotherCopyRunning)
         {
@@ -69,7 +74,7 @@ public sealed class CareerStore
     private void Load()
     {
         // A temporary file left by a crash before its rename holds a write that never happened.
-        if (SavingEnabled) TryDelete(FilePath + ".tmp");
+        if (SavingEnabled) TryDelete(_tmpPath);
         if (!File.Exists(FilePath)) return;
         byte[] bytes;
         try
@@ -114,13 +119,20 @@ public sealed class CareerStore
         if (!SavingEnabled) return false;
         try
         {
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(Record, Json), ReplaceFile);
+            // Every collision's fee and every stretch of road changes the record: it is written from one
+            // buffer and one writer kept for the store's life, and a save makes almost no garbage.
+            _buffer.ResetWrittenCount();
+            var w = _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+            w.Reset(_buffer);
+            JsonSerializer.Serialize(w, Record, Json);
+            w.Flush();
+            AtomicFile.Write(FilePath, _tmpPath, _buffer.WrittenSpan, ReplaceFile);
         }
         catch (Exception ex)
         {
             if (!_failing) _log?.Write(LogLevel.Error, $"Career record could not be saved to {FilePath}: {ex.Message}; trying again at the next change");
             _failing = true;
-            TryDelete(FilePath + ".tmp");
+            TryDelete(_tmpPath);
             return false;
         }
         if (_failing) _log?.Write(LogLevel.Info, $"Career record is saved to {FilePath} again");

@@ -6,17 +6,32 @@ public static class AtomicFile
     public const string CorruptSuffix = ".corrupt";
 
     /// <summary>Writes to a temporary file, flushes it to disk, then renames it over <paramref name="path"/>.</summary>
-    public static void Write(string path, byte[] bytes, Action<string, string>? replace = null)
+    public static void Write(string path, byte[] bytes, Action<string, string>? replace = null) =>
+        Write(path, path + ".tmp", bytes, replace);
+
+    /// <summary>
+    /// The same write with the temporary file's name given, straight from the caller's buffer through a
+    /// bare handle, so a store that saves often makes almost no garbage. The folder is made when missing.
+    /// </summary>
+    public static void Write(string path, string tmpPath, ReadOnlySpan<byte> bytes, Action<string, string>? replace = null)
     {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string tmp = path + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            WriteTemporaryFile(tmpPath, bytes);
         }
-        (replace ?? DefaultReplace)(tmp, path);
+        catch (DirectoryNotFoundException) when (!string.IsNullOrEmpty(Path.GetDirectoryName(tmpPath)))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(tmpPath)!);
+            WriteTemporaryFile(tmpPath, bytes);
+        }
+        (replace ?? DefaultReplace)(tmpPath, path);
+    }
+
+    private static void WriteTemporaryFile(string tmpPath, ReadOnlySpan<byte> bytes)
+    {
+        using var file = File.OpenHandle(tmpPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(file, bytes, 0);
+        RandomAccess.FlushToDisk(file);
     }
 
     private static void DefaultReplace(string tmp, string path) => File.Move(tmp, path, overwrite: true);

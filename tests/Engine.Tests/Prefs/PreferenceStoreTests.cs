@@ -93,6 +93,23 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_removed_under_a_running_game_is_made_again_by_the_next_save()
+    {
+        using (var host = Host())
+        {
+            PlayerPrefs.SetString("note", new string('x', 5000));
+            host.Step();
+            Directory.Delete(_dir, true);
+            // A shorter file than the last one: nothing of the old one may be left at its end.
+            PlayerPrefs.SetString("note", "short");
+            host.Step();
+            Assert.DoesNotContain(host.Engine.Log.RecentLines(), l => l.Contains("could not be saved", StringComparison.Ordinal));
+            Assert.False(host.Engine.Prefs.IsDirty);
+        }
+        Assert.Equal("short", Reopen().GetString("note"));
+    }
+
+    [Fact]
     public void Writes_made_outside_a_frame_reach_the_disk_on_quit()
     {
         var host = Host();

@@ -109,6 +109,23 @@ public sealed class CareerStoreTests : IDisposable
     }
 
     [Fact]
+    public void Saves_in_a_row_each_leave_a_whole_record_even_after_the_folder_is_removed()
+    {
+        using var host = Host();
+        var store = CareerStore.Current;
+        store.Record.MetresDriven = 123456789.125;
+        store.Record.BestSeconds[2] = 98.5;
+        Assert.True(store.Save());
+        Directory.Delete(_dir, true);
+        // A shorter file than the last: nothing of the old one may be left at its end.
+        store.Record.MetresDriven = 1;
+        Assert.True(store.Save());
+        var back = new CareerStore(FilePath, null).Record;
+        Assert.Equal((1d, 98.5), (back.MetresDriven, back.BestSeconds[2]));
+        Assert.DoesNotContain(host.Engine.Log.RecentLines(), l => l.Contains("could not be saved"));
+    }
+
+    [Fact]
     public void A_second_copy_of_the_game_reads_the_record_and_never_writes_it()
     {
         Directory.CreateDirectory(_dir);
