@@ -29,6 +29,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         public bool still;         // a static batch: drawn into the kept map of the unmoving city
         public MeshCell[] cells;   // a static batch's runs of nearby triangles
         public Mesh? farMesh;      // a static batch's plainer chunk, its cells matching cells one for one
+        public long caster;        // a moving caster's lasting name (its renderer and sub-mesh), for the ledger
+        public bool sunSkip;       // left out of the sun's working map: in it as it stands, or its shadow out of sight
     }
 
     // With and without the sun's map: a view with shadows off carries nothing of them to its pixels.
@@ -56,7 +58,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private ShadowMap _still;
     private readonly ShadowCache _cache = new();
     private long _stillCasters;
-    private readonly ShadowDirtyTiles _dirty = new();
+    // Where the kept city must be copied back into the working map this frame.
+    private readonly ShadowDirtyTiles _restoreTiles = new();
+    private readonly ShadowCasterLedger _ledger = new();
+    private ShadowReceivers _receivers;
     private bool _markMoving;
     private Vector3 _sunRight, _sunUp, _sunCentre;   // the sun's map axes in Raylib's space
     private readonly int? _fixedShadowMapSize;
@@ -234,6 +239,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 it.cells = r.isStaticBatch && mesh.subMeshCount == 1 ? mesh.cells : Array.Empty<MeshCell>();
                 it.farMesh = it.cells.Length > 0 && r.farMesh is { } far && far.cells.Length == it.cells.Length ? far : null;
                 if (it.still && it.casts) _stillCasters = _stillCasters * 31 + Id(r) * 7 + s + 1;
+                it.caster = !it.still && it.casts ? ((long)Id(r) << 8) | (uint)(s & 0xFF) : 0;
+                it.sunSkip = false;
             }
         }
         // In key order (see Key), so equal draws end up next to each other.
@@ -290,6 +297,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var dir = sun.transform.forward;
         ShadowFrustum view;
+        _receivers = ShadowReceivers.Everywhere;
         if (focusCam is not null)
         {
             var pr = focusCam.pixelRect;
@@ -298,6 +306,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             float near = MathF.Max(focusCam.nearClipPlane, 0.01f);
             float reach = MathF.Min(_profile.distance, focusCam.farClipPlane);
             view = ShadowFrustum.Fit(dir, focusCam.transform.position, focusCam.transform.rotation, tanY * aspect, tanY, near, reach, _shadow.Size);
+            _receivers = ShadowReceivers.Fit(dir, focusCam.transform.position, focusCam.transform.rotation, tanY * aspect, tanY, near, reach);
         }
         else
         {
@@ -319,18 +328,18 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.SetClipPlanes(0.01, 1000.0);
             EndTextureMode();
         }
-        // The kept city first, then whatever moves on top of it: after a redraw the whole map, else
-        // the tiles last frame's moving casters were drawn into.
-        BeginTextureMode(_shadow.Target);
-        if (redraw) _restore.CopyAll(_still.Target.Depth, _shadow.Size);
-        else _restore.CopyTiles(_still.Target.Depth, _shadow.Size, _dirty);
-        _dirty.Clear();
-        var (view4, proj) = BeginSunView(lcam);
         // Raylib's look-at: its x axis is up × (eye − target), its y axis completes the frame.
         var back = -RaylibSpace.Point(_fit.forward);
         _sunRight = Vector3.Normalize(Vector3.Cross(RaylibSpace.Point(_fit.up), back));
         _sunUp = Vector3.Cross(back, _sunRight);
         _sunCentre = RaylibSpace.Point(_fit.center);
+        // The kept city first, then whatever moves on top of it: after a redraw the whole map and every
+        // moving caster; else only what moved, over the spots copied back where they were.
+        if (!SortOutMoving(redraw)) return;
+        BeginTextureMode(_shadow.Target);
+        if (redraw) _restore.CopyAll(_still.Target.Depth, _shadow.Size);
+        else _restore.CopyTiles(_still.Target.Depth, _shadow.Size, _restoreTiles);
+        var (view4, proj) = BeginSunView(lcam);
         _markMoving = true;
         KeepRim(true);
         DrawCasters(CasterKind.Moving);
@@ -342,6 +351,41 @@ public sealed unsafe class SceneRenderer : IDisposable
         // Raylib multiplies (view, projection) in its own layout: ours is the other order.
         _lightVP = proj * view4;
     }
+
+    /// <summary>
+    /// Marks which moving casters the working map needs drawn again this frame, and the spots of the kept
+    /// city to copy back first. False when nothing moved, came or went: the map stands as it is. After a
+    /// redraw of the kept city every moving caster whose shadow can be seen is drawn.
+    /// </summary>
+    private bool SortOutMoving(bool redraw)
+    {
+        _restoreTiles.Clear();
+        if (redraw) _ledger.Clear();
+        _ledger.BeginFrame();
+        int moved = 0;
+        for (int k = 0; k < _count; k++)
+        {
+            ref var it = ref _items[k];
+            if (!IsMovingCaster(it)) continue;
+            // Its shadow cannot fall anywhere the camera shows shadows.
+            if (!_receivers.Casts(it.center, it.extents)) it.sunSkip = true;
+            else if (_ledger.Moved(it.caster, it.matrix, _restoreTiles)) moved++;
+            else it.sunSkip = true;
+        }
+        _ledger.SweepGone(_restoreTiles);
+        if (redraw) return true;
+        if (moved == 0 && _restoreTiles.IsEmpty) return false;
+        // A copied-back spot wipes whatever stood there: unmoved casters it cuts into are drawn again.
+        for (int k = 0; k < _count; k++)
+        {
+            ref var it = ref _items[k];
+            if (it.sunSkip && _ledger.Cut(it.caster, _restoreTiles)) it.sunSkip = false;
+        }
+        return true;
+    }
+
+    private bool IsMovingCaster(in Item it) =>
+        !it.still && !it.material.transparent && Wanted(it, Layers.EverythingButMap, true, _fit, default, false, _occlusion);
 
     private enum CasterKind { Still, Moving }
 
@@ -368,7 +412,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return (Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
-    /// <summary>Notes where a moving caster lands in the sun's map, so the next frame can wipe it.</summary>
+    /// <summary>Notes where a moving caster lands in the sun's map, so a later frame can wipe it when it moves.</summary>
     private void MarkMoving(in Item it)
     {
         var c = RaylibSpace.Point(it.center) - _sunCentre;
@@ -378,7 +422,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float ry = MathF.Abs(_sunUp.X) * e.X + MathF.Abs(_sunUp.Y) * e.Y + MathF.Abs(_sunUp.Z) * e.Z + 2f * _fit.halfHeight / _shadow.Size;
         float x = Vector3.Dot(c, _sunRight), y = Vector3.Dot(c, _sunUp);
         float sw = 0.5f / _fit.halfWidth, sh = 0.5f / _fit.halfHeight;
-        _dirty.Mark((x - rx) * sw + 0.5f, (y - ry) * sh + 0.5f, (x + rx) * sw + 0.5f, (y + ry) * sh + 0.5f);
+        _ledger.Drawn(it.caster, it.matrix, (x - rx) * sw + 0.5f, (y - ry) * sh + 0.5f, (x + rx) * sw + 0.5f, (y + ry) * sh + 0.5f);
     }
 
     private void DrawCasters(CasterKind kind)
@@ -536,7 +580,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             for (int k = from; k < to; k++)
             {
                 ref var it = ref _items[k];
-                if (!Wanted(it, mask, shadowPass, _fit, cull, useCull, _occlusion)) continue;
+                if ((shadowPass && it.sunSkip) || !Wanted(it, mask, shadowPass, _fit, cull, useCull, _occlusion)) continue;
                 if (_markMoving) MarkMoving(it);
                 if (n == _instances.Length) Array.Resize(ref _instances, n * 2);
                 _instances[n] = it.matrix;
@@ -565,7 +609,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (int k = from; k < to; k++)
         {
             ref var it = ref _items[k];
-            if (!Wanted(it, mask, shadowPass, _fit, cull, useCull, _occlusion)) continue;
+            if ((shadowPass && it.sunSkip) || !Wanted(it, mask, shadowPass, _fit, cull, useCull, _occlusion)) continue;
             if (_markMoving) MarkMoving(it);
             if (shadowPass) DrawMesh(part, _matDepth, it.matrix);
             else

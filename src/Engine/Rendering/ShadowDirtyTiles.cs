@@ -25,6 +25,21 @@ public sealed class ShadowDirtyTiles
                 _tiles[y * PerSide + x] = true;
     }
 
+    /// <summary>Whether any tile a rectangle of the map touches is marked.</summary>
+    public bool Touches(float minU, float minV, float maxU, float maxV)
+    {
+        if (_maxX < 0 || maxU < 0f || maxV < 0f || minU > 1f || minV > 1f) return false;
+        int x0 = Math.Max(Tile(minU), _minX), x1 = Math.Min(Tile(maxU), _maxX);
+        int y0 = Math.Max(Tile(minV), _minY), y1 = Math.Min(Tile(maxV), _maxY);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+                if (_tiles[y * PerSide + x]) return true;
+        return false;
+    }
+
+    /// <summary>True when no tile is marked.</summary>
+    public bool IsEmpty => _maxX < 0;
+
     private static int Tile(float t) => Math.Clamp((int)MathF.Floor(t * PerSide), 0, PerSide - 1);
 
     public bool IsMarked(int x, int y) => _tiles[y * PerSide + x];

@@ -57,6 +57,48 @@ public class ShadowFrustumTests
         Assert.True(dropped > kept, $"kept {kept}, dropped {dropped}");
     }
 
+    [Theory]
+    [InlineData(50f, -35f, 0f, 12f, 12f)]   // chase camera looking ahead and down
+    [InlineData(25f, 120f, 90f, 8f, 12f)]   // low sun from the side
+    [InlineData(89f, 0f, 200f, 30f, 12f)]   // sun straight above
+    [InlineData(60f, 200f, -45f, 2f, 5f)]   // sun behind a cabin-height camera
+    [InlineData(45f, 30f, 0f, 9f, 35f)]     // looking down at a parked truck from behind it
+    public void Moving_casters_are_kept_when_their_shadow_can_be_seen_and_dropped_well_inside_the_box(float pitch, float yaw, float cameraYaw, float height, float cameraPitch)
+    {
+        var sun = Sun(pitch, yaw);
+        var eye = new Vector3(30f, height, -20f);
+        var look = MathEx.Euler(cameraPitch, cameraYaw, 0f);
+        // The map's box as the renderer keeps it: fitted, then grown so the camera can move inside it.
+        var view = Fit(sun, eye, look);
+        var box = view.Grown(ShadowCache.Margin(view.halfWidth, view.halfHeight), MapSize);
+        var receivers = ShadowReceivers.Fit(sun, eye, look, TanY * Aspect, TanY, Near, Reach);
+        var rng = new Random(23);
+        int inBox = 0, kept = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            // A car-sized box somewhere within 100 m.
+            var centre = eye + new Vector3((rng.NextSingle() - 0.5f) * 200f, 0f, (rng.NextSingle() - 0.5f) * 200f);
+            var extents = new Vector3(0.5f + rng.NextSingle() * 2f, 0.5f + rng.NextSingle(), 0.5f + rng.NextSingle() * 2f);
+            centre.Y = extents.Y;
+            bool throwsIntoView = false;
+            for (int k = 0; k < 27 && !throwsIntoView; k++)
+            {
+                // The box's corners, middles and centre, and where each one's shadow meets the ground.
+                var p = centre + extents * new Vector3(k % 3 - 1, k / 3 % 3 - 1, k / 9 - 1);
+                var ground = p + sun * (p.Y / -sun.Y);
+                throwsIntoView = InView(ground, eye, look) || InView(p, eye, look);
+            }
+            bool casts = receivers.Casts(centre, extents);
+            if (throwsIntoView) Assert.True(casts, $"a box at {centre} shadows the view but was left out");
+            if (!box.Casts(centre, extents)) continue;
+            inBox++;
+            if (casts) kept++;
+        }
+        // The box bounds a slanted frustum and has a margin besides: a share of what it holds is left out.
+        Assert.True(kept < inBox * 0.9f, $"kept {kept} of the {inBox} in the box");
+        Assert.True(ShadowReceivers.Everywhere.Casts(eye + new Vector3(1000f, 0f, 0f), Vector3.One));
+    }
+
     [Fact]
     public void The_box_moves_in_whole_texels_and_keeps_its_size_while_the_camera_drives()
     {

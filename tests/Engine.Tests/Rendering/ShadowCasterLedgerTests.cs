@@ -1,0 +1,65 @@
+using System.Numerics;
+using CargoCourier.Engine;
+
+namespace CargoCourier.Engine.Tests.Rendering;
+
+public class ShadowCasterLedgerTests
+{
+    private static readonly Matrix4x4 Here = Matrix4x4.CreateTranslation(10f, 0f, 5f);
+    private static readonly Matrix4x4 There = Matrix4x4.CreateTranslation(10.2f, 0f, 5f);
+
+    private static bool AnyMarked(ShadowDirtyTiles tiles)
+    {
+        int cursor = 0;
+        return tiles.NextRun(ref cursor, out _, out _, out _);
+    }
+
+    /// <summary>One frame of the renderer's bookkeeping for casters given as (name, pose, shown); returns those to draw.</summary>
+    private static List<long> Frame(ShadowCasterLedger ledger, ShadowDirtyTiles restore, params (long name, Matrix4x4 pose, float u)[] casters)
+    {
+        restore.Clear();
+        ledger.BeginFrame();
+        var draw = new List<long>();
+        var unmoved = new List<(long, Matrix4x4, float)>();
+        foreach (var c in casters)
+            if (ledger.Moved(c.name, c.pose, restore)) draw.Add(c.name);
+            else unmoved.Add(c);
+        ledger.SweepGone(restore);
+        foreach (var c in unmoved)
+            if (ledger.Cut(c.Item1, restore)) draw.Add(c.Item1);
+        foreach (var c in casters)
+            if (draw.Contains(c.name)) ledger.Drawn(c.name, c.pose, c.u, 0.5f, c.u + 0.01f, 0.51f);
+        return draw;
+    }
+
+    [Fact]
+    public void Only_what_moved_came_or_was_cut_into_is_drawn_again_and_the_old_spots_are_copied_back()
+    {
+        var ledger = new ShadowCasterLedger();
+        var restore = new ShadowDirtyTiles();
+
+        // First sight: everything is drawn, nothing was there before.
+        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, (1, Here, 0.10f), (2, Here, 0.50f), (3, Here, 0.52f)));
+        Assert.False(AnyMarked(restore));
+
+        // Nothing moved: nothing to draw and nothing to copy back (the renderer skips the pass).
+        Assert.Empty(Frame(ledger, restore, (1, Here, 0.10f), (2, Here, 0.50f), (3, Here, 0.52f)));
+        Assert.False(AnyMarked(restore));
+
+        // Caster 2 moved: its old spot is copied back, which wipes its neighbour 3 in the same tile, so 3
+        // is drawn again too; caster 1, far off, stays as drawn.
+        Assert.Equal(new long[] { 2, 3 }, Frame(ledger, restore, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
+        Assert.True(restore.Touches(0.50f, 0.5f, 0.51f, 0.51f));
+        Assert.False(restore.Touches(0.10f, 0.5f, 0.11f, 0.51f));
+
+        // Caster 1 went (out of view, or gone): its spot is copied back and it is forgotten; back again, it is new.
+        Assert.Empty(Frame(ledger, restore, (2, There, 0.50f), (3, Here, 0.52f)));
+        Assert.True(restore.Touches(0.10f, 0.5f, 0.11f, 0.51f));
+        Assert.Equal(2, ledger.Count);
+        Assert.Equal(new long[] { 1 }, Frame(ledger, restore, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
+
+        // A redraw of the whole map starts the ledger afresh.
+        ledger.Clear();
+        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
+    }
+}
