@@ -151,7 +151,7 @@ public sealed class UIRenderer
 
     private void DrawText(Text t, in Rect r, Vector2 scale, float alpha)
     {
-        if (t.text.Length == 0) return;
+        if (t.chars.Length == 0) return;
         float px = t.fontSize * _canvas!.scaleFactor * scale.Y;
         if (px < 2f) return;
         var screen = ToScreen(r);
@@ -161,7 +161,7 @@ public sealed class UIRenderer
         int col = (int)t.alignment % 3, row = (int)t.alignment / 3;
         float y = row switch { 0 => screen.Y, 1 => screen.Y + (screen.Height - total) / 2, _ => screen.Y + screen.Height - total };
         var color = RaylibSpace.Color(Tinted(t, alpha));
-        var text = t.text.AsSpan();
+        var text = t.chars;
         foreach (var (start, length, width) in layout.lines)
         {
             float x = col switch { 0 => screen.X, 1 => screen.X + (screen.Width - width) / 2, _ => screen.X + screen.Width - width };
@@ -177,7 +177,7 @@ public sealed class UIRenderer
         float limit = t.wrap ? maxWidth : float.PositiveInfinity;
         if (l.version == t.version && l.glyphs == TextGlyphs.version && MathF.Abs(l.size - px) < 0.01f && MathF.Abs(l.width - limit) < 0.5f) return l;
         l.version = t.version; l.glyphs = TextGlyphs.version; l.size = px; l.width = limit;
-        TextWrap.Lines(t.text, px, limit, _fonts, l.lines);
+        TextWrap.Lines(t.chars, px, limit, _fonts, l.lines);
         return l;
     }
 }

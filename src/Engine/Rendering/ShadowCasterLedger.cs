@@ -18,8 +18,9 @@ public sealed class ShadowCasterLedger
         public int seen;
     }
 
-    private readonly Dictionary<long, Entry> _entries = new();
-    private readonly List<long> _gone = new();
+    // Sized for a busy street, so casters coming and going do not make the frame allocate.
+    private readonly Dictionary<long, Entry> _entries = new(512);
+    private readonly List<long> _gone = new(512);
     private int _frame;
 
     /// <summary>Casters on record.</summary>

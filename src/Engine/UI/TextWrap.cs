@@ -7,7 +7,7 @@ namespace CargoCourier.Engine;
 /// </summary>
 public static class TextWrap
 {
-    public static void Lines(string s, float pixelSize, float limit, IGlyphAdvance metrics, List<TextLine> lines)
+    public static void Lines(ReadOnlySpan<char> s, float pixelSize, float limit, IGlyphAdvance metrics, List<TextLine> lines)
     {
         lines.Clear();
         int lineStart = 0, breakAt = -1, breakSkip = 0;
@@ -49,7 +49,7 @@ public static class TextWrap
     }
 
     /// <summary>The code point at <paramref name="i"/>; a lone surrogate reads as U+FFFD rather than throwing.</summary>
-    public static int CodepointAt(string s, int i, out int length)
+    public static int CodepointAt(ReadOnlySpan<char> s, int i, out int length)
     {
         if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
         {

@@ -191,9 +191,35 @@ public sealed partial class MyGUIManager : Behaviour
     public static string CargoText(float fraction) => (int)(fraction * 100f) + "%";
 
     /// <summary>"T$" and the amount, its digits grouped the way the language on screen groups them.</summary>
-    public static string MoneyText(float amount) => "T$" + amount.ToString("n0", NumberFormats.Current);
+    public static string MoneyText(float amount)
+    {
+        Span<char> text = stackalloc char[MoneyChars];
+        return new string(text[..WriteMoney(text, amount)]);
+    }
 
-    public static string FlashText(int change) => change < 0 ? "-T$" + Math.Abs((long)change) : "T$" + change;
+    public static string FlashText(int change)
+    {
+        Span<char> text = stackalloc char[MoneyChars];
+        return new string(text[..WriteFlash(text, change)]);
+    }
+
+    // Room for "-T$" and the widest float a money label can show, grouped.
+    private const int MoneyChars = 64;
+
+    // The money labels change on every step of a count-up: they take their characters without a string.
+    private static int WriteMoney(Span<char> into, float amount)
+    {
+        "T$".AsSpan().CopyTo(into);
+        return amount.TryFormat(into[2..], out int n, "n0", NumberFormats.Current) ? 2 + n : 2;
+    }
+
+    private static int WriteFlash(Span<char> into, int change)
+    {
+        var prefix = change < 0 ? "-T$" : "T$";
+        prefix.AsSpan().CopyTo(into);
+        long amount = change < 0 ? Math.Abs((long)change) : change;
+        return amount.TryFormat(into[prefix.Length..], out int n) ? prefix.Length + n : prefix.Length;
+    }
 
     // ------------------------------------------------------------ money
 
@@ -211,9 +237,10 @@ public sealed partial class MyGUIManager : Behaviour
             double whole = Math.Round((double)v, MidpointRounding.AwayFromZero);
             if (whole == shown) return;
             shown = whole;
-            var s = MoneyText((float)whole);
-            if (a != null) a!.text = s;
-            if (b != null) b!.text = s;
+            Span<char> text = stackalloc char[MoneyChars];
+            var s = text[..WriteMoney(text, (float)whole)];
+            if (a != null) a!.SetText(s);
+            if (b != null) b!.SetText(s);
         }).SetUpdate(true).SetTarget(this);
         cMoney = target;
     }
@@ -222,7 +249,8 @@ public sealed partial class MyGUIManager : Behaviour
     public void SetMM(int change)
     {
         if (labelMM == null) return;
-        labelMM!.text = FlashText(change);
+        Span<char> text = stackalloc char[MoneyChars];
+        labelMM!.SetText(text[..WriteFlash(text, change)]);
         flashSign?.Show(change);
         if (_flash is not null) StopCoroutine(_flash);
         _flash = StartCoroutine(Flash());
