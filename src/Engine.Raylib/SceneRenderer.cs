@@ -369,7 +369,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!IsMovingCaster(it)) continue;
             // Its shadow cannot fall anywhere the camera shows shadows.
             if (!_receivers.Casts(it.center, it.extents)) it.sunSkip = true;
-            else if (_ledger.Moved(it.caster, it.matrix, _restoreTiles)) moved++;
+            else if (_ledger.Moved(it.caster, it.matrix, it.mesh, it.shadowSubs, _restoreTiles)) moved++;
             else it.sunSkip = true;
         }
         _ledger.SweepGone(_restoreTiles);
@@ -422,7 +422,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float ry = MathF.Abs(_sunUp.X) * e.X + MathF.Abs(_sunUp.Y) * e.Y + MathF.Abs(_sunUp.Z) * e.Z + 2f * _fit.halfHeight / _shadow.Size;
         float x = Vector3.Dot(c, _sunRight), y = Vector3.Dot(c, _sunUp);
         float sw = 0.5f / _fit.halfWidth, sh = 0.5f / _fit.halfHeight;
-        _ledger.Drawn(it.caster, it.matrix, (x - rx) * sw + 0.5f, (y - ry) * sh + 0.5f, (x + rx) * sw + 0.5f, (y + ry) * sh + 0.5f);
+        _ledger.Drawn(it.caster, it.matrix, it.mesh, it.shadowSubs, (x - rx) * sw + 0.5f, (y - ry) * sh + 0.5f, (x + rx) * sw + 0.5f, (y + ry) * sh + 0.5f);
     }
 
     private void DrawCasters(CasterKind kind)

@@ -14,6 +14,9 @@ public sealed class ShadowCasterLedger
     private struct Entry
     {
         public Matrix4x4 pose;
+        public Mesh? mesh;       // what was drawn: the mesh, its version and the sub-meshes that cast
+        public int version;
+        public uint subs;
         public float minU, minV, maxU, maxV;
         public int seen;
     }
@@ -32,15 +35,16 @@ public sealed class ShadowCasterLedger
     public void BeginFrame() => _frame++;
 
     /// <summary>
-    /// True when the caster must be drawn this frame: new, or moved since it was drawn. A moved one's old
-    /// spot is marked in <paramref name="restore"/>. An unmoved one only counts as seen this frame.
+    /// True when the caster must be drawn this frame: new, moved since it was drawn, or changed shape (another
+    /// mesh, the mesh edited, other sub-meshes casting). A changed one's old spot is marked in
+    /// <paramref name="restore"/>. An unchanged one only counts as seen this frame.
     /// </summary>
-    public bool Moved(long caster, in Matrix4x4 pose, ShadowDirtyTiles restore)
+    public bool Moved(long caster, in Matrix4x4 pose, Mesh mesh, uint subs, ShadowDirtyTiles restore)
     {
         ref var e = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_entries, caster);
         if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref e)) return true;
         e.seen = _frame;
-        if (e.pose == pose) return false;
+        if (e.pose == pose && ReferenceEquals(e.mesh, mesh) && e.version == mesh.version && e.subs == subs) return false;
         restore.Mark(e.minU, e.minV, e.maxU, e.maxV);
         return true;
     }
@@ -63,6 +67,6 @@ public sealed class ShadowCasterLedger
         _entries.TryGetValue(caster, out var e) && restore.Touches(e.minU, e.minV, e.maxU, e.maxV);
 
     /// <summary>Notes a caster as drawn this frame with <paramref name="pose"/> over a rectangle of the map (0 to 1).</summary>
-    public void Drawn(long caster, in Matrix4x4 pose, float minU, float minV, float maxU, float maxV) =>
-        _entries[caster] = new Entry { pose = pose, minU = minU, minV = minV, maxU = maxU, maxV = maxV, seen = _frame };
+    public void Drawn(long caster, in Matrix4x4 pose, Mesh mesh, uint subs, float minU, float minV, float maxU, float maxV) =>
+        _entries[caster] = new Entry { pose = pose, mesh = mesh, version = mesh.version, subs = subs, minU = minU, minV = minV, maxU = maxU, maxV = maxV, seen = _frame };
 }

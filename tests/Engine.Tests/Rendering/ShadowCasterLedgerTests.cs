@@ -7,6 +7,7 @@ public class ShadowCasterLedgerTests
 {
     private static readonly Matrix4x4 Here = Matrix4x4.CreateTranslation(10f, 0f, 5f);
     private static readonly Matrix4x4 There = Matrix4x4.CreateTranslation(10.2f, 0f, 5f);
+    private static readonly Mesh Body = MeshFactory.Box(Vector3.One), Other = MeshFactory.Box(Vector3.One * 2f);
 
     private static bool AnyMarked(ShadowDirtyTiles tiles)
     {
@@ -14,21 +15,24 @@ public class ShadowCasterLedgerTests
         return tiles.NextRun(ref cursor, out _, out _, out _);
     }
 
-    /// <summary>One frame of the renderer's bookkeeping for casters given as (name, pose, shown); returns those to draw.</summary>
-    private static List<long> Frame(ShadowCasterLedger ledger, ShadowDirtyTiles restore, params (long name, Matrix4x4 pose, float u)[] casters)
+    /// <summary>One frame of the renderer's bookkeeping for casters given as (name, pose, map place) of <see cref="Body"/>; returns those to draw.</summary>
+    private static List<long> Frame(ShadowCasterLedger ledger, ShadowDirtyTiles restore, params (long name, Matrix4x4 pose, float u)[] casters) =>
+        Frame(ledger, restore, Body, casters);
+
+    private static List<long> Frame(ShadowCasterLedger ledger, ShadowDirtyTiles restore, Mesh mesh, params (long name, Matrix4x4 pose, float u)[] casters)
     {
         restore.Clear();
         ledger.BeginFrame();
         var draw = new List<long>();
         var unmoved = new List<(long, Matrix4x4, float)>();
         foreach (var c in casters)
-            if (ledger.Moved(c.name, c.pose, restore)) draw.Add(c.name);
+            if (ledger.Moved(c.name, c.pose, mesh, 1u, restore)) draw.Add(c.name);
             else unmoved.Add(c);
         ledger.SweepGone(restore);
         foreach (var c in unmoved)
             if (ledger.Cut(c.Item1, restore)) draw.Add(c.Item1);
         foreach (var c in casters)
-            if (draw.Contains(c.name)) ledger.Drawn(c.name, c.pose, c.u, 0.5f, c.u + 0.01f, 0.51f);
+            if (draw.Contains(c.name)) ledger.Drawn(c.name, c.pose, mesh, 1u, c.u, 0.5f, c.u + 0.01f, 0.51f);
         return draw;
     }
 
@@ -57,6 +61,12 @@ public class ShadowCasterLedgerTests
         Assert.True(restore.Touches(0.10f, 0.5f, 0.11f, 0.51f));
         Assert.Equal(2, ledger.Count);
         Assert.Equal(new long[] { 1 }, Frame(ledger, restore, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
+
+        // A caster that changes shape where it stands (another mesh, or its mesh edited) is drawn again.
+        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, Other, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
+        Other.vertices = Other.vertices;
+        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, Other, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
+        Assert.Empty(Frame(ledger, restore, Other, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
 
         // A redraw of the whole map starts the ledger afresh.
         ledger.Clear();
