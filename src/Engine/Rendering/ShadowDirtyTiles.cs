@@ -1,10 +1,10 @@
 namespace CargoCourier.Engine;
 
 /// <summary>
-/// Which parts of the sun's map the moving casters were drawn into, in a coarse grid of tiles. Before
-/// the next frame's moving casters only those tiles are copied back from the kept drawing of the
-/// city, so a frame copies the few spots where cars were instead of the whole map: a run of marked
-/// tiles at a time (<see cref="NextRun"/>), all drawn in one call.
+/// Which parts of the sun's working map must be copied back from the kept drawing of the city before
+/// this frame's moving casters are drawn (where casters that moved or left stood), in a coarse grid of
+/// tiles: a frame copies the few spots where cars were instead of the whole map, a run of marked tiles
+/// at a time (<see cref="NextRun"/>), all drawn in one call.
 /// </summary>
 public sealed class ShadowDirtyTiles
 {
