@@ -17,6 +17,8 @@ public abstract class Tween
     private Action? _onUpdate;
 
     internal int CreatedFrame;
+    // In its runner's list: a tween restarted before the list drops it must not be listed twice.
+    internal bool Listed;
 
     private readonly float _duration;
 
@@ -117,6 +119,25 @@ public abstract class Tween
 
     /// <summary>Jumps to the end and completes.</summary>
     public void Complete() => Kill(true);
+
+    /// <summary>
+    /// Plays the tween again from its start, whether it is running, over or killed: no completion for
+    /// the run it cuts short, the delay waited again, the start value read again. It counts from the
+    /// next frame, as a new tween does. A tween its owner keeps and restarts makes no garbage, where
+    /// a new one for every play does; the owner is the only one who may hold it.
+    /// </summary>
+    public Tween Restart()
+    {
+        if (_runner is null) throw new InvalidOperationException("Only a tween made by a tween runner can be restarted");
+        _elapsed = 0.0;
+        _delayLeft = delay;
+        _loopsDone = 0;
+        _begun = false;
+        isActive = true;
+        isComplete = false;
+        _runner.Relist(this);
+        return this;
+    }
 
     // ---------------------------------------------------------------- running
 

@@ -12,7 +12,12 @@ public sealed class TweenRunner : IEngineSystem
 
     private readonly GameEngine _engine;
     private readonly List<Tween> _tweens = new(64);
-    private static readonly Predicate<Tween> IsOver = static t => !t.isActive;
+    private static readonly Predicate<Tween> IsOver = static t =>
+    {
+        if (t.isActive) return false;
+        t.Listed = false;
+        return true;
+    };
 
     internal TweenRunner(GameEngine engine) => _engine = engine;
 
@@ -32,7 +37,17 @@ public sealed class TweenRunner : IEngineSystem
     {
         tween.Attach(this, _engine.Clock.frameCount);
         _tweens.Add(tween);
+        tween.Listed = true;
         return tween;
+    }
+
+    /// <summary>Puts a restarted tween back to run from the next frame.</summary>
+    internal void Relist(Tween tween)
+    {
+        tween.CreatedFrame = _engine.Clock.frameCount;
+        if (tween.Listed) return;
+        _tweens.Add(tween);
+        tween.Listed = true;
     }
 
     // ---------------------------------------------------------------- making tweens

@@ -251,4 +251,58 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0f, value);
         Assert.True(second!.isComplete);
     }
+    [Fact]
+    public void A_kept_tween_restarts_from_its_start_at_its_own_pace_cut_short_running_or_after_its_end()
+    {
+        float value = 0f;
+        int completions = 0;
+        var fade = Tweens.To(() => value, v => value = v, 1f, 0.5f).SetDelay(0.2f).OnComplete(() => completions++);
+
+        // Cut short mid-run, twice in one frame: no completion for the run it cut, the delay waited
+        // again, the start read again, and listed once, so it runs at its own speed.
+        _host.RunFor(0.45f);
+        Assert.InRange(value, 0.4f, 0.6f);
+        value = 0.5f;
+        fade.Restart();
+        fade.Restart();
+        _host.RunFor(0.15f);
+        Assert.Equal(0.5f, value);
+        _host.RunFor(0.3f);
+        Assert.InRange(value, 0.6f, 0.85f);
+        Assert.Equal(0, completions);
+        _host.RunFor(0.3f);
+        Assert.Equal(1f, value);
+        Assert.Equal(1, completions);
+        Assert.Equal(0, _host.Engine.Tweens.ActiveCount);
+
+        // Over and dropped from the runner: a restart plays it once more.
+        value = 0f;
+        Assert.Same(fade, fade.Restart());
+        Assert.True(fade.isActive);
+        Assert.False(fade.isComplete);
+        _host.RunFor(1f);
+        Assert.Equal(1f, value);
+        Assert.Equal(2, completions);
+
+        // Killed, and restarted in the same frame, before the runner drops what is over.
+        value = 0f;
+        fade.Restart();
+        _host.RunFor(0.4f);
+        Tweens.KillAll();
+        fade.Restart();
+        _host.RunFor(1f);
+        Assert.Equal(1f, value);
+        Assert.Equal(3, completions);
+    }
+
+    [Fact]
+    public void A_kept_tween_may_restart_itself_from_its_completion()
+    {
+        int calls = 0;
+        Tween? tick = null;
+        tick = Tweens.DelayedCall(0.25f, () => { if (++calls < 3) tick!.Restart(); });
+        _host.RunFor(2f);
+        Assert.Equal(3, calls);
+        Assert.Equal(0, _host.Engine.Tweens.ActiveCount);
+    }
 }
