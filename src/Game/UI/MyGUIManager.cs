@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using CargoCourier.Engine;
 
@@ -39,7 +38,10 @@ public sealed partial class MyGUIManager : Behaviour
 
     public float cMoney;
 
-    private Coroutine? _flash;
+    // The count-up and the flash come with every fee: their tweens are kept and restarted.
+    private Tween? _countUp, _flashEnd;
+    private float _countFrom, _countTo;
+    private double _countShown;
 
     protected override void Awake() => myGuiManager = this;
 
@@ -227,22 +229,25 @@ public sealed partial class MyGUIManager : Behaviour
     public void SetPlayerMoney()
     {
         float target = MyGameSaver.PlayerMoney;
-        var a = labelPlayerMoney;
-        var b = carUIPlayerMoney;
-        double shown = double.NaN;
-        Tweens.Value(cMoney, target, 1f, v =>
-        {
-            // A new text only when the whole amount shown changes: a small fee counts through a few
-            // values over its second, not sixty.
-            double whole = Math.Round((double)v, MidpointRounding.AwayFromZero);
-            if (whole == shown) return;
-            shown = whole;
-            Span<char> text = stackalloc char[MoneyChars];
-            var s = text[..WriteMoney(text, (float)whole)];
-            if (a != null) a!.SetText(s);
-            if (b != null) b!.SetText(s);
-        }).SetUpdate(true).SetTarget(this);
+        _countFrom = cMoney;
+        _countTo = target;
+        _countShown = double.NaN;
+        (_countUp ??= Tweens.Value(0f, 1f, 1f, CountStep).SetUpdate(true).SetTarget(this)).Restart();
         cMoney = target;
+    }
+
+    private void CountStep(float t)
+    {
+        float v = t >= 1f ? _countTo : t <= 0f ? _countFrom : _countFrom + (_countTo - _countFrom) * t;
+        // A new text only when the whole amount shown changes: a small fee counts through a few
+        // values over its second, not sixty.
+        double whole = Math.Round((double)v, MidpointRounding.AwayFromZero);
+        if (whole == _countShown) return;
+        _countShown = whole;
+        Span<char> text = stackalloc char[MoneyChars];
+        var s = text[..WriteMoney(text, (float)whole)];
+        if (labelPlayerMoney != null) labelPlayerMoney!.SetText(s);
+        if (carUIPlayerMoney != null) carUIPlayerMoney!.SetText(s);
     }
 
     /// <summary>Flashes a money change for 0.75 s; a new change restarts the flash.</summary>
@@ -252,19 +257,16 @@ public sealed partial class MyGUIManager : Behaviour
         Span<char> text = stackalloc char[MoneyChars];
         labelMM!.SetText(text[..WriteFlash(text, change)]);
         flashSign?.Show(change);
-        if (_flash is not null) StopCoroutine(_flash);
-        _flash = StartCoroutine(Flash());
-    }
-
-    private IEnumerator Flash()
-    {
-        var go = labelMM!.gameObject;
+        var go = labelMM.gameObject;
         MyUIHelper.ShowPanel(go);
         var sound = go.GetComponent<AudioSource>();
         if (sound != null && !sound!.isPlaying) sound.Play();
-        yield return new WaitForSecondsRealtime(FlashTime);
-        MyUIHelper.HidePanel(go);
-        _flash = null;
+        (_flashEnd ??= Tweens.DelayedCall(FlashTime, EndFlash, realTime: true).SetTarget(this)).Restart();
+    }
+
+    private void EndFlash()
+    {
+        if (labelMM != null) MyUIHelper.HidePanel(labelMM!.gameObject);
     }
 
     // ------------------------------------------------------------ pause

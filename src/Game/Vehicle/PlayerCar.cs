@@ -116,8 +116,13 @@ public sealed class PlayerCar : Behaviour, ICollisionReport
         if (cargoDamage) MissionsScript.cMission?.SetCargoDamage((int)a);
 
         getDamage = true;
-        Tweens.DelayedCall(1f, () => getDamage = false).SetTarget(this);
+        (_damagePause ??= Tweens.DelayedCall(1f, EndDamagePause).SetTarget(this)).Restart();
     }
+
+    // Every bump starts the pause: its tween is kept and restarted.
+    private Tween? _damagePause;
+
+    private void EndDamagePause() => getDamage = false;
 
     /// <summary>Puts a random load of cargo type <paramref name="a"/> (0, 1 or 2) on the bed.</summary>
     public void ShowCargo(int a)
