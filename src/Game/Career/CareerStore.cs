@@ -124,7 +124,7 @@ public sealed class CareerStore
             _buffer.ResetWrittenCount();
             var w = _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
             w.Reset(_buffer);
-            JsonSerializer.Serialize(w, Record, Json);
+            JsonSerializer.Serialize(w, Record, CareerJson.Default.CareerRecord);
             w.Flush();
             AtomicFile.Write(FilePath, _tmpPath, _buffer.WrittenSpan, ReplaceFile);
         }
