@@ -31,7 +31,7 @@ public sealed class CoroutineScheduler
     {
         if (co is null || co.isDone) return;
         co.isDone = true;
-        co.Stack.Clear();
+        co.Clear();
     }
 
     internal void StopAll(Behaviour owner)
@@ -88,9 +88,8 @@ public sealed class CoroutineScheduler
     /// <returns>false when the routine has finished.</returns>
     private bool Advance(Coroutine co)
     {
-        while (co.Stack.Count > 0)
+        while (co.Top is { } top)
         {
-            var top = co.Stack.Peek();
             bool more;
             try
             {
@@ -98,20 +97,20 @@ public sealed class CoroutineScheduler
             }
             catch (Exception ex)
             {
-                co.Stack.Clear();
+                co.Clear();
                 _engine.ReportException(ex, co.Owner);
                 return false;
             }
             if (co.isDone) return false; // stopped from inside itself
             if (!more)
             {
-                co.Stack.Pop();
+                co.Pop();
                 continue;
             }
             var y = top.Current;
             if (y is IEnumerator nested)
             {
-                co.Stack.Push(nested);
+                co.Push(nested);
                 continue;
             }
             co.Waiting = y;
