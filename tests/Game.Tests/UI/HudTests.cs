@@ -82,6 +82,30 @@ public class HudTests
     }
 
     [Fact]
+    public void A_change_during_a_count_goes_on_from_the_amount_shown_to_the_new_one()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        using var yard = new TruckYard();
+        yard.Host.RunFor(1.1f);
+        var label = yard.Gui.labelPlayerMoney!;
+        MyGameSaver.PlayerMoney = 12500f;
+        yard.Gui.SetPlayerMoney();
+        yard.Host.RunFor(0.5f);
+        Assert.Equal("T$12,000", label.text);
+
+        MyGameSaver.PlayerMoney = 11000f;
+        yard.Gui.SetPlayerMoney();
+        yard.Host.Step(2);
+        float shown = float.Parse(label.text[2..], NumberStyles.Number, CultureInfo.GetCultureInfo("en-US"));
+        Assert.InRange(shown, 11950f, 12050f);
+        yard.Host.RunFor(0.5f);
+        shown = float.Parse(label.text[2..], NumberStyles.Number, CultureInfo.GetCultureInfo("en-US"));
+        Assert.InRange(shown, 11400f, 11600f);
+        yard.Host.RunFor(0.55f);
+        Assert.Equal("T$11,000", label.text);
+    }
+
+    [Fact]
     public void Two_flashes_within_the_flash_time_show_the_second_and_stay_up_after_it()
     {
         using var yard = new TruckYard();
