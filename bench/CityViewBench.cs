@@ -38,6 +38,7 @@ public sealed class CityViewBench : IBench
             var times = new List<double>[levels.Length];
             var ratios = new List<double>[levels.Length];
             var calls = new int[levels.Length];
+            var restored = new long[levels.Length];
             for (int l = 0; l < levels.Length; l++)
             {
                 times[l] = new List<double>(Rounds * FramesPerTurn);
@@ -50,7 +51,7 @@ public sealed class CityViewBench : IBench
                 {
                     ShadowLevels.Set(levels[l]);
                     for (int i = 0; i < Settle; i++) host.Step();
-                    Turn(host, turn, ref calls[l], ref alloc, ref allocFrames);
+                    Turn(host, turn, ref calls[l], ref restored[l], ref alloc, ref allocFrames);
                     times[l].AddRange(turn);
                     // Against the shadows-off turn just before it: the machine's load drifts less in a second.
                     double m = Report.Median(turn);
@@ -66,14 +67,15 @@ public sealed class CityViewBench : IBench
                 Report.Figure($"cityview.{Views[v]}.shadows_{label}.frame_ms", Report.Median(times[l]), "ms/frame", off);
                 Report.Figure($"cityview.{Views[v]}.shadows_{label}.ratio_of_turns", Report.Median(ratios[l]), "x shadows off");
                 Report.Figure($"cityview.{Views[v]}.shadows_{label}.draw_calls", calls[l], "calls/frame");
+                Report.Figure($"cityview.{Views[v]}.shadows_{label}.restored_texels", (double)restored[l] / (Rounds * FramesPerTurn), "texels/frame");
             }
         }
         Report.Figure("cityview.alloc_bytes_per_frame", allocFrames == 0 ? 0 : (double)alloc / allocFrames, "B/frame");
         ShadowLevels.Set(levels[^1]);
     }
 
-    /// <summary>One turn's frame times; the most draw calls any frame took so far.</summary>
-    private static void Turn(WindowHost host, List<double> times, ref int maxCalls, ref long alloc, ref int allocFrames)
+    /// <summary>One turn's frame times; the most draw calls any frame took so far, and the working map's texels copied back.</summary>
+    private static void Turn(WindowHost host, List<double> times, ref int maxCalls, ref long restored, ref long alloc, ref int allocFrames)
     {
         times.Clear();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -83,6 +85,7 @@ public sealed class CityViewBench : IBench
             host.Step();
             times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             maxCalls = Math.Max(maxCalls, host.Scene.drawCalls);
+            restored += host.Scene.restoredTexels;
         }
         alloc += GC.GetAllocatedBytesForCurrentThread() - before;
         allocFrames += FramesPerTurn;

@@ -33,20 +33,23 @@ void main(){ gl_FragDepth = texelFetch(source, ivec2(gl_FragCoord.xy), 0).r; fin
     public bool IsValid => IsShaderValid(_shader);
 
     /// <summary>Copies the whole map. Call between BeginTextureMode and EndTextureMode of a target of <paramref name="size"/>² texels.</summary>
-    public void CopyAll(Texture2D sourceDepth, int size)
+    /// <returns>The texels copied.</returns>
+    public long CopyAll(Texture2D sourceDepth, int size)
     {
         Rlgl.DrawRenderBatchActive();
         ClearBackground(Raylib_cs.Color.White);
         BeginSquares(sourceDepth);
         DrawRectangle(0, 0, size, size, Raylib_cs.Color.White);
         EndSquares();
+        return (long)size * size;
     }
 
     /// <summary>
     /// Copies only the marked tiles of <paramref name="tiles"/>, row run by row run: each run is cleared,
     /// then one draw of a square per run writes them all. Call as <see cref="CopyAll"/>.
     /// </summary>
-    public void CopyTiles(Texture2D sourceDepth, int size, ShadowDirtyTiles tiles)
+    /// <returns>The texels copied.</returns>
+    public long CopyTiles(Texture2D sourceDepth, int size, ShadowDirtyTiles tiles)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
@@ -60,13 +63,16 @@ void main(){ gl_FragDepth = texelFetch(source, ivec2(gl_FragCoord.xy), 0).r; fin
         Rlgl.DisableScissorTest();
         BeginSquares(sourceDepth);
         cursor = 0;
+        long texels = 0;
         while (tiles.NextRun(ref cursor, out int tx, out int ty, out int tw))
         {
             // The run counts from the map's bottom row, as the scissor does; Raylib's squares from its top.
             var (x, y, w, h) = RunRect(size, tx, ty, tw);
             DrawRectangle(x, size - y - h, w, h, Raylib_cs.Color.White);
+            texels += (long)w * h;
         }
         EndSquares();
+        return texels;
     }
 
     /// <summary>A run of tiles in texels, from the map's bottom left.</summary>

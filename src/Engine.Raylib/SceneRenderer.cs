@@ -85,6 +85,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly OcclusionBuffer _occlusion = new();
 
     public int drawCalls { get; private set; }
+    /// <summary>Texels of the sun's working map copied back from the kept city in the last frame: the rasteriser's share of what traffic costs the shadows.</summary>
+    public long restoredTexels { get; private set; }
     public int ShadowMapSize => _shadow.Size;
     /// <summary>How many times the unmoving city has been drawn into the sun's kept map.</summary>
     public int shadowRebuilds => _cache.rebuilds;
@@ -129,6 +131,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Render(RenderRegistry registry, int screenW, int screenH)
     {
         drawCalls = 0;
+        restoredTexels = 0;
         Camera? main = Camera.main;
         Collect(registry, main);
         SortCameras();
@@ -337,8 +340,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // moving caster; else only what moved, over the spots copied back where they were.
         if (!SortOutMoving(redraw)) return;
         BeginTextureMode(_shadow.Target);
-        if (redraw) _restore.CopyAll(_still.Target.Depth, _shadow.Size);
-        else _restore.CopyTiles(_still.Target.Depth, _shadow.Size, _restoreTiles);
+        restoredTexels = redraw ? _restore.CopyAll(_still.Target.Depth, _shadow.Size) : _restore.CopyTiles(_still.Target.Depth, _shadow.Size, _restoreTiles);
         var (view4, proj) = BeginSunView(lcam);
         _markMoving = true;
         KeepRim(true);

@@ -2,13 +2,17 @@ namespace CargoCourier.Engine;
 
 /// <summary>
 /// Which parts of the sun's working map must be copied back from the kept drawing of the city before
-/// this frame's moving casters are drawn (where casters that moved or left stood), in a coarse grid of
+/// this frame's moving casters are drawn (where casters that moved or left stood), in a grid of
 /// tiles: a frame copies the few spots where cars were instead of the whole map, a run of marked tiles
 /// at a time (<see cref="NextRun"/>), all drawn in one call.
 /// </summary>
 public sealed class ShadowDirtyTiles
 {
-    public const int PerSide = 16;
+    /// <summary>
+    /// Tiles along each side: 32 texels of the High map, 16 of the Low one. A car's shadow covers a few,
+    /// so a moved car copies back little more than where it stood.
+    /// </summary>
+    public const int PerSide = 64;
 
     private readonly bool[] _tiles = new bool[PerSide * PerSide];
     private int _minX = PerSide, _minY = PerSide, _maxX = -1, _maxY = -1;
@@ -50,9 +54,12 @@ public sealed class ShadowDirtyTiles
     /// </summary>
     public bool NextRun(ref int cursor, out int x, out int y, out int width)
     {
-        while (cursor < _tiles.Length && !_tiles[cursor]) cursor++;
+        // Only the rows between the first and last marked ones: the grid is fine, most of it is clear.
+        int end = (_maxY + 1) * PerSide;
+        if (cursor < _minY * PerSide) cursor = _minY * PerSide;
+        while (cursor < end && !_tiles[cursor]) cursor++;
         x = y = width = 0;
-        if (cursor >= _tiles.Length) return false;
+        if (cursor >= end) return false;
         y = cursor / PerSide;
         x = cursor % PerSide;
         while (cursor < (y + 1) * PerSide && _tiles[cursor]) { cursor++; width++; }

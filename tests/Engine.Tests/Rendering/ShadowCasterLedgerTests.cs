@@ -7,6 +7,8 @@ public class ShadowCasterLedgerTests
 {
     private static readonly Matrix4x4 Here = Matrix4x4.CreateTranslation(10f, 0f, 5f);
     private static readonly Matrix4x4 There = Matrix4x4.CreateTranslation(10.2f, 0f, 5f);
+    // A tile of the map, and places in it: 2 and 3 share one, 1 is far off.
+    private const float T = 1f / ShadowDirtyTiles.PerSide, Near3 = 0.5f + 0.5f * T, Size = 0.3f * T;
     private static readonly Mesh Body = MeshFactory.Box(Vector3.One), Other = MeshFactory.Box(Vector3.One * 2f);
 
     private static bool AnyMarked(ShadowDirtyTiles tiles)
@@ -32,7 +34,7 @@ public class ShadowCasterLedgerTests
         foreach (var c in unmoved)
             if (ledger.Cut(c.Item1, restore)) draw.Add(c.Item1);
         foreach (var c in casters)
-            if (draw.Contains(c.name)) ledger.Drawn(c.name, c.pose, mesh, 1u, c.u, 0.5f, c.u + 0.01f, 0.51f);
+            if (draw.Contains(c.name)) ledger.Drawn(c.name, c.pose, mesh, 1u, c.u, 0.5f, c.u + Size, 0.5f + Size);
         return draw;
     }
 
@@ -43,33 +45,33 @@ public class ShadowCasterLedgerTests
         var restore = new ShadowDirtyTiles();
 
         // First sight: everything is drawn, nothing was there before.
-        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, (1, Here, 0.10f), (2, Here, 0.50f), (3, Here, 0.52f)));
+        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, (1, Here, 0.10f), (2, Here, 0.50f), (3, Here, Near3)));
         Assert.False(AnyMarked(restore));
 
         // Nothing moved: nothing to draw and nothing to copy back (the renderer skips the pass).
-        Assert.Empty(Frame(ledger, restore, (1, Here, 0.10f), (2, Here, 0.50f), (3, Here, 0.52f)));
+        Assert.Empty(Frame(ledger, restore, (1, Here, 0.10f), (2, Here, 0.50f), (3, Here, Near3)));
         Assert.False(AnyMarked(restore));
 
         // Caster 2 moved: its old spot is copied back, which wipes its neighbour 3 in the same tile, so 3
         // is drawn again too; caster 1, far off, stays as drawn.
-        Assert.Equal(new long[] { 2, 3 }, Frame(ledger, restore, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
-        Assert.True(restore.Touches(0.50f, 0.5f, 0.51f, 0.51f));
-        Assert.False(restore.Touches(0.10f, 0.5f, 0.11f, 0.51f));
+        Assert.Equal(new long[] { 2, 3 }, Frame(ledger, restore, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, Near3)));
+        Assert.True(restore.Touches(0.50f, 0.5f, 0.5f + Size, 0.5f + Size));
+        Assert.False(restore.Touches(0.10f, 0.5f, 0.10f + Size, 0.5f + Size));
 
         // Caster 1 went (out of view, or gone): its spot is copied back and it is forgotten; back again, it is new.
-        Assert.Empty(Frame(ledger, restore, (2, There, 0.50f), (3, Here, 0.52f)));
-        Assert.True(restore.Touches(0.10f, 0.5f, 0.11f, 0.51f));
+        Assert.Empty(Frame(ledger, restore, (2, There, 0.50f), (3, Here, Near3)));
+        Assert.True(restore.Touches(0.10f, 0.5f, 0.10f + Size, 0.5f + Size));
         Assert.Equal(2, ledger.Count);
-        Assert.Equal(new long[] { 1 }, Frame(ledger, restore, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
+        Assert.Equal(new long[] { 1 }, Frame(ledger, restore, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, Near3)));
 
         // A caster that changes shape where it stands (another mesh, or its mesh edited) is drawn again.
-        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, Other, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
+        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, Other, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, Near3)));
         Other.vertices = Other.vertices;
-        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, Other, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
-        Assert.Empty(Frame(ledger, restore, Other, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
+        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, Other, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, Near3)));
+        Assert.Empty(Frame(ledger, restore, Other, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, Near3)));
 
         // A redraw of the whole map starts the ledger afresh.
         ledger.Clear();
-        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, 0.52f)));
+        Assert.Equal(new long[] { 1, 2, 3 }, Frame(ledger, restore, (1, Here, 0.10f), (2, There, 0.50f), (3, Here, Near3)));
     }
 }

@@ -25,16 +25,19 @@ public class ShadowDirtyTilesTests
         return seen;
     }
 
+    // A tile's width in map coordinates.
+    private const float T = 1f / N;
+
     [Theory]
     // One car: a small rectangle inside one or a few tiles.
-    [InlineData(new[] { 0.50f, 0.50f, 0.52f, 0.51f }, 1, 1)]
-    [InlineData(new[] { 0.06f, 0.06f, 0.07f, 0.07f }, 4, 2)]   // a tiny one astride the corner at 1/16
+    [InlineData(new[] { 0.5f, 0.5f, 0.5f + 0.3f * T, 0.5f + 0.2f * T }, 1, 1)]
+    [InlineData(new[] { 0.8f * T, 0.8f * T, 1.2f * T, 1.2f * T }, 4, 2)]   // a tiny one astride the corner of the first tile
     // Two cars far apart sharing rows: separate runs in a row, none between them.
-    [InlineData(new[] { 0.06f, 0.06f, 0.07f, 0.07f, 0.9f, 0.1f, 0.95f, 0.15f }, 8, 4)]
+    [InlineData(new[] { 0.8f * T, 0.8f * T, 1.2f * T, 1.2f * T, 0.9f, 1.6f * T, 0.9f + 0.8f * T, 2.4f * T }, 8, 4)]
     // A rectangle across tile edges in both directions: two rows of two.
-    [InlineData(new[] { 0.24f, 0.24f, 0.26f, 0.26f }, 4, 2)]
+    [InlineData(new[] { 3.84f * T, 3.84f * T, 4.16f * T, 4.16f * T }, 4, 2)]
     // Partly off the map: clamped to its edge, and wholly off: nothing.
-    [InlineData(new[] { -0.2f, 0.95f, 0.03f, 1.3f }, 1, 1)]
+    [InlineData(new[] { -0.2f, 1f - 0.5f * T, 0.5f * T, 1.3f }, 1, 1)]
     [InlineData(new[] { 1.1f, 0.2f, 1.3f, 0.3f, -0.5f, -0.5f, -0.1f, 0.5f }, 0, 0)]
     // The whole map: one run per row.
     [InlineData(new[] { 0f, 0f, 1f, 1f }, N * N, N)]
