@@ -302,7 +302,9 @@ public sealed class DriveController : Behaviour
         if (relative < minimumCollisionForce) return;
         // Loose cargo rattling on the bed is not a crash.
         if (collision.gameObject.CompareTag("Cargo")) return;
-        Debug.Log(relative.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // The speed goes to the log as the number's own text, formatted on the stack: a bump makes no string.
+        Span<char> speed = stackalloc char[32];
+        Debug.LogChars(relative.TryFormat(speed, out int n, default, System.Globalization.CultureInfo.InvariantCulture) ? speed[..n] : "?");
         collisionReport?.OnVehicleCollision(relative);
         audio?.PlayCrash(Math.Clamp(relative / 20f, 0f, 1f));
         var contact = collision.GetContact(0);

@@ -12,7 +12,15 @@ public enum LogLevel { Info, Warning, Error }
 public sealed class EngineLog : IDisposable
 {
     private const int RecentCapacity = 512;
-    private readonly Queue<string> _recent = new();
+    // The last lines, as characters in slots that are reused: a line logged from characters (a
+    // collision's speed) is kept without making a string of it. Each slot has room for a short line
+    // in one shared block; a longer one gets storage of its own, kept for the next long line there.
+    private const int SlotChars = 64;
+    private readonly char[] _slots = new char[RecentCapacity * SlotChars];
+    private readonly char[]?[] _long = new char[RecentCapacity][];
+    private readonly int[] _recentLength = new int[RecentCapacity];
+    private int _recentStart, _recentCount;
+    private char[] _line = new char[256];
     private readonly object _gate = new();
     private StreamWriter? _file;
     private long _fileBytes;
@@ -66,7 +74,7 @@ public sealed class EngineLog : IDisposable
         if (File.Exists(path) && new FileInfo(path).Length > 0) File.Move(path, path + ".1", overwrite: true);
     }
 
-    private void WriteToFile(string line)
+    private void WriteToFile(ReadOnlySpan<char> line)
     {
         if (_file is null) return;
         try
@@ -92,18 +100,27 @@ public sealed class EngineLog : IDisposable
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan(), message);
+
+    /// <summary>Writes a line given as characters: no string is made of it unless someone listens to <see cref="LineLogged"/>.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message, null);
+
+    private void Write(LogLevel level, ReadOnlySpan<char> message, string? asString)
     {
-        string line = level switch
+        string prefix = level switch
         {
-            LogLevel.Warning => "[warn] " + message,
-            LogLevel.Error => "[error] " + message,
-            _ => message,
+            LogLevel.Warning => "[warn] ",
+            LogLevel.Error => "[error] ",
+            _ => "",
         };
         lock (_gate)
         {
-            if (_recent.Count == RecentCapacity) _recent.Dequeue();
-            _recent.Enqueue(line);
+            int n = prefix.Length + message.Length;
+            if (_line.Length < n) _line = new char[Math.Max(n, 2 * _line.Length)];
+            prefix.AsSpan().CopyTo(_line);
+            message.CopyTo(_line.AsSpan(prefix.Length));
+            var line = _line.AsSpan(0, n);
+            Remember(line);
             if (WriteToConsole && level >= ConsoleLevel)
             {
                 if (level == LogLevel.Info) (ConsoleOut ?? Console.Out).WriteLine(line);
@@ -111,21 +128,52 @@ public sealed class EngineLog : IDisposable
             }
             WriteToFile(line);
         }
-        LineLogged?.Invoke(level, message);
+        if (LineLogged is { } listeners) listeners(level, asString ?? new string(message));
+    }
+
+    private void Remember(ReadOnlySpan<char> line)
+    {
+        int slot;
+        if (_recentCount < RecentCapacity) slot = (_recentStart + _recentCount++) % RecentCapacity;
+        else
+        {
+            slot = _recentStart;
+            _recentStart = (_recentStart + 1) % RecentCapacity;
+        }
+        _recentLength[slot] = line.Length;
+        if (line.Length <= SlotChars)
+        {
+            line.CopyTo(_slots.AsSpan(slot * SlotChars, SlotChars));
+            return;
+        }
+        var chars = _long[slot];
+        if (chars is null || chars.Length < line.Length) _long[slot] = chars = new char[line.Length];
+        line.CopyTo(chars);
+    }
+
+    private ReadOnlySpan<char> Recent(int i)
+    {
+        int slot = (_recentStart + i) % RecentCapacity, n = _recentLength[slot];
+        return n <= SlotChars ? _slots.AsSpan(slot * SlotChars, n) : _long[slot].AsSpan(0, n);
     }
 
     /// <summary>The most recent lines, oldest first.</summary>
     public string[] RecentLines()
     {
-        lock (_gate) return _recent.ToArray();
+        lock (_gate)
+        {
+            var lines = new string[_recentCount];
+            for (int i = 0; i < lines.Length; i++) lines[i] = new string(Recent(i));
+            return lines;
+        }
     }
 
     public bool Contains(string fragment)
     {
         lock (_gate)
         {
-            foreach (var l in _recent)
-                if (l.Contains(fragment, StringComparison.Ordinal)) return true;
+            for (int i = 0; i < _recentCount; i++)
+                if (Recent(i).IndexOf(fragment, StringComparison.Ordinal) >= 0) return true;
             return false;
         }
     }
