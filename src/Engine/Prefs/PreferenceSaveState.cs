@@ -3,7 +3,7 @@ namespace CargoCourier.Engine;
 /// <summary>Whether the player's progress is reaching the disk, and if not, why.</summary>
 public enum PreferenceSaveState
 {
-    /// <summary>Changes are written at the end of the frame that made them.</summary>
+    /// <summary>Changes are handed to the writer at the end of the frame that made them and are on disk moments later.</summary>
     Saving,
     /// <summary>The last write failed (a full or read-only disk); changes are kept in memory and retried.</summary>
     SaveFailing,

@@ -5,7 +5,8 @@ namespace CargoCourier.Engine;
 
 /// <summary>
 /// The player's preferences: string keys to an int, a float or a string, in one JSON file of the data
-/// directory. Changes reach the disk at the end of the frame that made them and on quit. The file is
+/// directory. The end of the frame that made changes hands them to a writer on a worker thread, so the
+/// frame never waits on the disk; they are on disk moments later, and on quit before the game ends. The file is
 /// replaced atomically (temporary file, flush to disk, rename over), so a crash leaves the old file or
 /// the new one, never half of one. A file that is not ours is kept aside under a numbered name and the
 /// game starts from defaults; a bad entry costs only that entry; a file that exists but cannot be read
@@ -53,9 +54,9 @@ public sealed class PreferenceStore : IEngineSystem
     private readonly PreferenceStoreOptions _options;
     private int _retryIn;
     private readonly string _tmpPath;
-    private readonly string? _folder;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private Utf8JsonWriter? _writer;
+    private readonly BackgroundFileWriter _file;
 
     /// <summary>The file the store lives in.</summary>
     public string FilePath { get; }
@@ -70,7 +71,7 @@ public sealed class PreferenceStore : IEngineSystem
     {
         FilePath = filePath;
         _tmpPath = filePath + ".tmp";
-        _folder = Path.GetDirectoryName(filePath);
+        _file = new BackgroundFileWriter(filePath, _tmpPath);
         _log = log;
         _options = options ?? new PreferenceStoreOptions();
         // The other copy's files are its own business: read them, never tidy, move or write them.
@@ -141,56 +142,98 @@ public sealed class PreferenceStore : IEngineSystem
 
     void IEngineSystem.OnFrameEnd()
     {
+        TakeOutcome();
         if (!_dirty || !SavingEnabled) return;
         if (_retryIn > 0) { _retryIn--; return; }
-        if (!Save()) _retryIn = RetryFrames;
+        // The last changes are still being written: these go at the end of a later frame.
+        if (_file.IsWriting) return;
+        StartWrite();
+    }
+
+    private bool StartWrite()
+    {
+        try
+        {
+            Serialize();
+        }
+        catch (Exception ex)
+        {
+            Failed(ex);
+            _retryIn = RetryFrames;
+            return false;
+        }
+        _file.Start(_buffer.WrittenMemory, ReplaceFile);
+        _dirty = false;
+        return true;
     }
 
     void IEngineSystem.OnQuit()
     {
+        WaitForWrite();
         if (_dirty && SavingEnabled) Save();
     }
 
-    /// <summary>Writes the store now (when it has changes). Returns false when the disk refused; the next frame tries again.</summary>
+    /// <summary>
+    /// Waits until every change made so far is written, or refused (the file is then as
+    /// <see cref="SaveState"/> says): a write under way ends, and changes still waiting are handed over.
+    /// </summary>
+    public void WaitForWrite()
+    {
+        while (true)
+        {
+            _file.Wait();
+            TakeOutcome();
+            if (!_dirty || !SavingEnabled || _retryIn > 0 || !StartWrite()) return;
+        }
+    }
+
+    /// <summary>Writes the store now, on this thread (when it has changes). Returns false when the disk refused; the next frame tries again.</summary>
     public bool Save()
     {
+        WaitForWrite();
         if (!_dirty) return true;
         if (!SavingEnabled) return false;
         try
         {
             Serialize();
-            try
-            {
-                WriteTemporaryFile();
-            }
-            catch (DirectoryNotFoundException) when (!string.IsNullOrEmpty(_folder))
-            {
-                // The first save, or the folder was removed under a running game.
-                Directory.CreateDirectory(_folder);
-                WriteTemporaryFile();
-            }
-            ReplaceFile(_tmpPath, FilePath);
+            BackgroundFileWriter.WriteNow(FilePath, _tmpPath, _buffer.WrittenSpan, ReplaceFile);
         }
         catch (Exception ex)
         {
-            // Keep the changes in memory and try again later; say so once, not every time.
-            if (SaveState != PreferenceSaveState.SaveFailing) _log?.Write(LogLevel.Error, $"Preferences could not be saved to {FilePath}: {ex.Message}");
-            SaveState = PreferenceSaveState.SaveFailing;
             TryDelete(_tmpPath);
+            Failed(ex);
             return false;
         }
         _dirty = false;
-        if (SaveState == PreferenceSaveState.SaveFailing) _log?.Write(LogLevel.Info, $"Preferences are saved to {FilePath} again");
-        SaveState = PreferenceSaveState.Saving;
+        Succeeded();
         return true;
     }
 
-    // Straight from the buffer through a bare handle: no stream and no buffer of its own.
-    private void WriteTemporaryFile()
+    private void TakeOutcome()
     {
-        using var file = File.OpenHandle(_tmpPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        RandomAccess.Write(file, _buffer.WrittenSpan, 0);
-        RandomAccess.FlushToDisk(file);
+        if (!_file.TryTakeOutcome(out var error)) return;
+        if (error is null)
+        {
+            Succeeded();
+            return;
+        }
+        // What was handed over is still in the entries: all of it is written again, a while later.
+        _dirty = true;
+        Failed(error);
+        _retryIn = RetryFrames;
+    }
+
+    private void Failed(Exception ex)
+    {
+        // Keep the changes in memory and try again later; say so once, not every time.
+        if (SaveState != PreferenceSaveState.SaveFailing) _log?.Write(LogLevel.Error, $"Preferences could not be saved to {FilePath}: {ex.Message}");
+        SaveState = PreferenceSaveState.SaveFailing;
+    }
+
+    private void Succeeded()
+    {
+        if (SaveState == PreferenceSaveState.SaveFailing) _log?.Write(LogLevel.Info, $"Preferences are saved to {FilePath} again");
+        SaveState = PreferenceSaveState.Saving;
     }
 
     // A collision's fee changes the money, so saves come often while driving: the file is written from

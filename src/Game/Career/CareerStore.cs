@@ -8,7 +8,8 @@ namespace CargoCourier.Game;
 
 /// <summary>
 /// Keeps the <see cref="CareerRecord"/> in one JSON file of the data folder, beside the preferences.
-/// Each change is written at once, atomically (a crash leaves the old record or the new one). A file
+/// Each change is written at once, atomically (a crash leaves the old record or the new one): while
+/// driving on a worker thread (<see cref="SaveSoon"/>), so a fee never waits on the disk. A file
 /// that is not a record is kept aside under a numbered name with a log line and the career starts
 /// empty; a file that exists but cannot be opened is never written over, nor is the folder of another
 /// copy of the game. No exception leaves it.
@@ -27,6 +28,7 @@ public sealed class CareerStore
     private readonly string _tmpPath;
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
     private Utf8JsonWriter? _writer;
+    private readonly BackgroundFileWriter _file;
 
     public string FilePath { get; }
     public CareerRecord Record { get; private set; } = new();
@@ -53,6 +55,7 @@ public sealed class CareerStore
     {
         FilePath = filePath;
         _tmpPath = filePath + ".tmp";
+        _file = new BackgroundFileWriter(filePath, _tmpPath);
         _log = log;
         if (anotherCopyRunning)
         {
@@ -113,31 +116,76 @@ public sealed class CareerStore
         Record = read!;
     }
 
-    /// <summary>Writes the record now; false (with one log line while it keeps failing) when the disk refused.</summary>
+    /// <summary>Writes the record now, on this thread; false (with one log line while it keeps failing) when the disk refused.</summary>
     public bool Save()
     {
         if (!SavingEnabled) return false;
+        WaitForWrite();
         try
         {
-            // Every collision's fee and every stretch of road changes the record: it is written from one
-            // buffer and one writer kept for the store's life, and a save makes almost no garbage.
-            _buffer.ResetWrittenCount();
-            var w = _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
-            w.Reset(_buffer);
-            JsonSerializer.Serialize(w, Record, CareerJson.Default.CareerRecord);
-            w.Flush();
-            AtomicFile.Write(FilePath, _tmpPath, _buffer.WrittenSpan, ReplaceFile);
+            Serialize();
+            BackgroundFileWriter.WriteNow(FilePath, _tmpPath, _buffer.WrittenSpan, ReplaceFile);
         }
         catch (Exception ex)
         {
-            if (!_failing) _log?.Write(LogLevel.Error, $"Career record could not be saved to {FilePath}: {ex.Message}; trying again at the next change");
-            _failing = true;
             TryDelete(_tmpPath);
+            Failed(ex);
             return false;
         }
+        Succeeded();
+        return true;
+    }
+
+    /// <summary>
+    /// Hands the record to the writer and returns: it is on disk moments later. A write still under way
+    /// is waited for first, which is rare: they take about a millisecond and come seconds apart.
+    /// </summary>
+    public void SaveSoon()
+    {
+        if (!SavingEnabled) return;
+        WaitForWrite();
+        try
+        {
+            Serialize();
+        }
+        catch (Exception ex)
+        {
+            Failed(ex);
+            return;
+        }
+        _file.Start(_buffer.WrittenMemory, ReplaceFile);
+    }
+
+    /// <summary>Waits for a write under way to end and takes its outcome in.</summary>
+    public void WaitForWrite()
+    {
+        _file.Wait();
+        if (!_file.TryTakeOutcome(out var error)) return;
+        if (error is null) Succeeded();
+        else Failed(error);
+    }
+
+    // Every collision's fee and every stretch of road changes the record: it is written from one
+    // buffer and one writer kept for the store's life, and a save makes almost no garbage.
+    private void Serialize()
+    {
+        _buffer.ResetWrittenCount();
+        var w = _writer ??= new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        w.Reset(_buffer);
+        JsonSerializer.Serialize(w, Record, CareerJson.Default.CareerRecord);
+        w.Flush();
+    }
+
+    private void Failed(Exception ex)
+    {
+        if (!_failing) _log?.Write(LogLevel.Error, $"Career record could not be saved to {FilePath}: {ex.Message}; trying again at the next change");
+        _failing = true;
+    }
+
+    private void Succeeded()
+    {
         if (_failing) _log?.Write(LogLevel.Info, $"Career record is saved to {FilePath} again");
         _failing = false;
-        return true;
     }
 
     /// <summary>A fresh career: the record is emptied and written.</summary>

@@ -77,9 +77,15 @@ public sealed class CareerTracker : Behaviour
         _last = at;
     }
 
+    // Leaving the world or the game: the record is on disk before either ends.
     private void SaveDistance()
     {
-        if (_unsavedMetres <= 0f || _store is null) return;
+        if (_store is null) return;
+        if (_unsavedMetres <= 0f)
+        {
+            _store.WaitForWrite();
+            return;
+        }
         _unsavedMetres = 0f;
         _store.Save();
     }
@@ -157,6 +163,6 @@ public sealed class CareerTracker : Behaviour
     private void Save()
     {
         _unsavedMetres = 0f;
-        _store?.Save();
+        _store?.SaveSoon();
     }
 }

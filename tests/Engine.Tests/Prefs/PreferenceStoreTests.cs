@@ -19,6 +19,13 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private PreferenceStore Reopen(EngineLog? log = null) => new(FilePath, log);
 
+    /// <summary>Frames, then the write they handed over, ended and taken in.</summary>
+    private static void Settle(HeadlessHost host, int frames = 1)
+    {
+        host.Step(frames);
+        host.Engine.Prefs.WaitForWrite();
+    }
+
     private sealed class SetsInUpdate : Behaviour
     {
         public int Frames;
@@ -77,14 +84,14 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Writes_made_in_a_frame_are_on_disk_when_the_frame_ends()
+    public void Writes_made_in_a_frame_are_on_disk_once_the_write_its_end_hands_over_is_done()
     {
         using var host = Host();
         var writer = new GameObject("writer").AddComponent<SetsInUpdate>();
         Assert.False(File.Exists(FilePath));
         for (int frame = 1; frame <= 3; frame++)
         {
-            host.Step();
+            Settle(host);
             var onDisk = Reopen();
             Assert.Equal(writer.Frames, onDisk.GetInt("frames"));
             Assert.Equal(-250.5f * writer.Frames, onDisk.GetFloat("playerMoney"));
@@ -93,16 +100,47 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_the_disk_holds_up_never_holds_up_a_frame_and_changes_made_meanwhile_follow_it()
+    {
+        using var host = Host();
+        var prefs = host.Engine.Prefs;
+        using var disk = new ManualResetEventSlim();
+        int replaced = 0;
+        prefs.ReplaceFile = (tmp, path) =>
+        {
+            // A slow disk: this write ends when the test lets it (or, if the frame waited on it, never).
+            if (!disk.Wait(TimeSpan.FromSeconds(10))) throw new IOException("the test never let the disk go");
+            File.Move(tmp, path, overwrite: true);
+            Interlocked.Increment(ref replaced);
+        };
+        PlayerPrefs.SetInt("scores", 1);
+        host.Step();
+        PlayerPrefs.SetInt("scores", 2);
+        host.Step(3);
+        Assert.Equal(0, Volatile.Read(ref replaced));
+        Assert.False(File.Exists(FilePath));
+        Assert.True(prefs.IsDirty); // waiting for the first write to end
+
+        // Waiting for the disk ends the first write and hands the change that waited to a second.
+        disk.Set();
+        prefs.WaitForWrite();
+        Assert.Equal(2, Reopen().GetInt("scores"));
+        Assert.Equal(2, replaced);
+        Assert.False(prefs.IsDirty);
+        Assert.Equal(PreferenceSaveState.Saving, prefs.SaveState);
+    }
+
+    [Fact]
     public void A_data_folder_removed_under_a_running_game_is_made_again_by_the_next_save()
     {
         using (var host = Host())
         {
             PlayerPrefs.SetString("note", new string('x', 5000));
-            host.Step();
+            Settle(host);
             Directory.Delete(_dir, true);
             // A shorter file than the last one: nothing of the old one may be left at its end.
             PlayerPrefs.SetString("note", "short");
-            host.Step();
+            Settle(host);
             Assert.DoesNotContain(host.Engine.Log.RecentLines(), l => l.Contains("could not be saved", StringComparison.Ordinal));
             Assert.False(host.Engine.Prefs.IsDirty);
         }
@@ -125,12 +163,12 @@ public sealed class PreferenceStoreTests : IDisposable
         using (var host = Host())
         {
             PlayerPrefs.SetInt("scores", 100);
-            host.Step();
+            Settle(host);
 
             host.Engine.Prefs.ReplaceFile = (_, _) => throw new IOException("simulated power cut");
             PlayerPrefs.SetInt("scores", 200);
             PlayerPrefs.SetString("note", "new");
-            host.Step(3);
+            Settle(host, 3);
 
             var afterCrash = Reopen();
             Assert.Equal(100, afterCrash.GetInt("scores"));
@@ -302,12 +340,14 @@ public sealed class PreferenceStoreTests : IDisposable
             PlayerPrefs.SetInt("frames", frame);
             host.Step();
         }
+        host.Engine.Prefs.WaitForWrite();
         Assert.Equal(PreferenceSaveState.SaveFailing, host.Engine.Prefs.SaveState);
         Assert.Single(host.Engine.Log.RecentLines(), l => l.Contains("could not be saved"));
         Assert.False(File.Exists(FilePath + ".tmp"));
 
         host.Engine.Prefs.ReplaceFile = static (tmp, path) => File.Move(tmp, path, overwrite: true);
         host.RunFor(2f);
+        host.Engine.Prefs.WaitForWrite();
         Assert.Equal(PreferenceSaveState.Saving, host.Engine.Prefs.SaveState);
         Assert.Equal(299, Reopen().GetInt("frames"));
     }
@@ -319,7 +359,7 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllText(file, "x");
         using var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = file });
         PlayerPrefs.SetInt("scores", 5);
-        host.Step(200);
+        Settle(host, 200);
         Assert.Equal(5, PlayerPrefs.GetInt("scores"));
         Assert.Equal(PreferenceSaveState.SaveFailing, host.Engine.Prefs.SaveState);
         Assert.Single(host.Engine.Log.RecentLines(), l => l.Contains("could not be saved"));
@@ -331,7 +371,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         using var first = Host();
         first.Engine.Prefs.SetInt("scores", 100);
-        first.Step();
+        Settle(first);
 
         using (var second = Host())
         {
@@ -346,7 +386,7 @@ public sealed class PreferenceStoreTests : IDisposable
         }
         Assert.Equal(100, Reopen().GetInt("scores"));
         first.Engine.Prefs.SetInt("scores", 200);
-        first.Step();
+        Settle(first);
         Assert.Equal(200, Reopen().GetInt("scores"));
         Assert.DoesNotContain("from the second copy", File.ReadAllText(Path.Combine(_dir, HeadlessHost.LogFileName)));
 
@@ -398,10 +438,10 @@ public sealed class PreferenceStoreTests : IDisposable
             PlayerPrefs.SetInt("a", 1);
             PlayerPrefs.SetInt("b", 2);
             PlayerPrefs.SetFloat("c", 3f);
-            host.Step();
+            Settle(host);
             PlayerPrefs.DeleteKey("a");
             PlayerPrefs.SetFloat("b", 2.5f);
-            host.Step();
+            Settle(host);
             var mid = Reopen();
             Assert.False(mid.HasKey("a"));
             Assert.Equal(0, mid.GetInt("b"));

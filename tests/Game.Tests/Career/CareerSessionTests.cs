@@ -157,7 +157,8 @@ public sealed class CareerSessionTests : IDisposable
         yard.Gui.pausePanel!.btnPToBase!.onClick.Invoke();
         Assert.Equal(MyGameManager.myGameManager!.toBasePrice, r.SpentOnReturns);
 
-        // The file has every change already: nothing waits for a quit.
+        // Every change went to the file as it came: nothing waits for a quit.
+        CareerStore.Current.WaitForWrite();
         var saved = new CareerStore(CareerStore.Current.FilePath, null).Record;
         Assert.Equal((r.Earned, r.SpentOnReturns, r.LongestStreak), (saved.Earned, saved.SpentOnReturns, saved.LongestStreak));
     }

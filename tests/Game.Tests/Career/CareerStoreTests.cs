@@ -86,8 +86,10 @@ public sealed class CareerStoreTests : IDisposable
         Assert.Equal("second", File.ReadAllText(FilePath + ".corrupt.2"));
     }
 
-    [Fact]
-    public void A_crash_between_writing_and_replacing_keeps_the_old_record_and_the_next_change_saves_all()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crash_between_writing_and_replacing_keeps_the_old_record_and_the_next_change_saves_all(bool onTheWriter)
     {
         Directory.CreateDirectory(_dir);
         File.WriteAllText(FilePath, Good);
@@ -95,17 +97,27 @@ public sealed class CareerStoreTests : IDisposable
         using var host = Host();
         var store = CareerStore.Current;
         Assert.False(File.Exists(FilePath + ".tmp"));
+        // Written here and now, or handed to the writer as driving does and waited for.
+        bool? Save()
+        {
+            if (!onTheWriter) return store.Save();
+            store.SaveSoon();
+            store.WaitForWrite();
+            return null;
+        }
         store.ReplaceFile = (_, _) => throw new IOException("the disk is full");
         store.Record.Delivered[0] = 7;
-        Assert.False(store.Save()); // no throw: the frame goes on
+        Assert.NotEqual(true, Save()); // no throw: the frame goes on
         Assert.Equal(1, new CareerStore(FilePath, null).Record.Delivered[0]);
+        Assert.False(File.Exists(FilePath + ".tmp"));
         Assert.Single(host.Engine.Log.RecentLines(), l => l.Contains("could not be saved"));
 
         store.ReplaceFile = null;
         store.Record.Failed[0] = 9;
-        Assert.True(store.Save());
+        Assert.NotEqual(false, Save());
         var back = new CareerStore(FilePath, null).Record;
         Assert.Equal((7, 9), (back.Delivered[0], back.Failed[0]));
+        Assert.Single(host.Engine.Log.RecentLines(), l => l.Contains("is saved to"));
     }
 
     [Fact]

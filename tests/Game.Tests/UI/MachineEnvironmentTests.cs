@@ -96,7 +96,9 @@ public sealed class MachineEnvironmentTests : IDisposable
         {
             host.Engine.Prefs.ReplaceFile = (_, _) => throw new IOException("No space left on device");
             MyGameSaver.Scores = 10;
-            host.Step(2);
+            host.Step();
+            host.Engine.Prefs.WaitForWrite();
+            host.Step();
         }
         Assert.Equal(textId < 0 ? null : English(textId), Notice);
 
@@ -114,6 +116,7 @@ public sealed class MachineEnvironmentTests : IDisposable
         using var first = Menu(new HeadlessHostOptions { DataDirectory = _dir });
         MyGameSaver.Scores = 300;
         first.Step();
+        first.Engine.Prefs.WaitForWrite();
         Assert.Null(Notice);
         using (var second = Menu(new HeadlessHostOptions { DataDirectory = _dir }))
         {
@@ -123,6 +126,7 @@ public sealed class MachineEnvironmentTests : IDisposable
             second.Step(3);
         }
         first.Step();
+        first.Engine.Prefs.WaitForWrite();
         Assert.Equal(300, new PreferenceStore(Path.Combine(_dir, PreferenceStore.FileName)).GetInt(MyGameSaver.KeyScores));
     }
 }
