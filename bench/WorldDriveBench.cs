@@ -61,17 +61,27 @@ public sealed class WorldDriveBench : IBench
         var times = new List<double>(Frames);
         float startTravelled = travelled;
         long before = GC.GetAllocatedBytesForCurrentThread();
+        // Steady driving allocates nothing; what does comes with events (a car the truck hits starts its
+        // stop routine; the physics library makes room for a body it touches for the first time).
+        int allocatingFrames = 0;
+        long frameStart = before;
         for (int i = 0; i < Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             Drive();
             times.Add(Stopwatch.GetElapsedTime(t0).TotalMicroseconds);
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (now != frameStart) allocatingFrames++;
+            frameStart = now;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         times.Sort();
         Report.Figure("world.drive.frame_us_median", times[times.Count / 2], "us/frame");
         Report.Figure("world.drive.frame_us_p99", times[(int)(times.Count * 0.99)], "us/frame");
+        // The worst frame: a hitch the player feels, such as a save waiting on the disk.
+        Report.Figure("world.drive.frame_us_max", times[^1], "us/frame");
         Report.Figure("world.drive.alloc_bytes_per_frame", (double)allocated / Frames, "B/frame");
+        Report.Figure("world.drive.frames_that_allocate", allocatingFrames, $"of {Frames} frames");
         Report.Figure("world.drive.metres_in_measured_frames", travelled - startTravelled, "m");
         Report.Figure("world.drive.metres_in_all", travelled, "m");
         Report.Figure("world.drive.mission_running", MissionsScript.cMission == mission && mission.activeM && !mission.doneMission ? 1 : 0, "bool");
