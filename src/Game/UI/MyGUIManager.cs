@@ -231,6 +231,7 @@ public sealed partial class MyGUIManager : Behaviour
         float target = MyGameSaver.PlayerMoney;
         // A count still running goes on from the amount it shows, so a second change never jumps.
         _countFrom = _countUp is { isActive: true } ? _countNow : cMoney;
+        _countNow = _countFrom;
         _countTo = target;
         _countShown = double.NaN;
         (_countUp ??= Tweens.Value(0f, 1f, 1f, CountStep).SetUpdate(true).SetTarget(this)).Restart();

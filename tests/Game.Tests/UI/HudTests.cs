@@ -86,23 +86,32 @@ public class HudTests
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         using var yard = new TruckYard();
-        yard.Host.RunFor(1.1f);
         var label = yard.Gui.labelPlayerMoney!;
+        float Shown() => float.Parse(label.text[2..], NumberStyles.Number, CultureInfo.GetCultureInfo("en-US"));
+        // The world's first count has not moved yet when a fee comes (and the panel it opens asks again).
         MyGameSaver.PlayerMoney = 12500f;
+        yard.Gui.SetPlayerMoney();
+        yard.Gui.SetPlayerMoney();
+        yard.Host.Step(2);
+        Assert.InRange(Shown(), 11500f, 11600f);
+        yard.Host.RunFor(0.5f);
+        Assert.InRange(Shown(), 11900f, 12100f);
+        yard.Host.RunFor(0.6f);
+        Assert.Equal("T$12,500", label.text);
+
+        // Halfway down a count, another change: on from the amount shown.
+        MyGameSaver.PlayerMoney = 11500f;
         yard.Gui.SetPlayerMoney();
         yard.Host.RunFor(0.5f);
         Assert.Equal("T$12,000", label.text);
-
-        MyGameSaver.PlayerMoney = 11000f;
+        MyGameSaver.PlayerMoney = 13000f;
         yard.Gui.SetPlayerMoney();
         yard.Host.Step(2);
-        float shown = float.Parse(label.text[2..], NumberStyles.Number, CultureInfo.GetCultureInfo("en-US"));
-        Assert.InRange(shown, 11950f, 12050f);
+        Assert.InRange(Shown(), 11950f, 12100f);
         yard.Host.RunFor(0.5f);
-        shown = float.Parse(label.text[2..], NumberStyles.Number, CultureInfo.GetCultureInfo("en-US"));
-        Assert.InRange(shown, 11400f, 11600f);
+        Assert.InRange(Shown(), 12400f, 12600f);
         yard.Host.RunFor(0.55f);
-        Assert.Equal("T$11,000", label.text);
+        Assert.Equal("T$13,000", label.text);
     }
 
     [Fact]
