@@ -3,15 +3,10 @@ using CargoCourier.Engine;
 
 namespace CargoCourier.Game;
 
-/// <summary>
-/// The open and close of one panel, kept on the panel. Its tweens are made on first use and restarted
-/// after that: a panel that comes and goes often, like the money flash at every bump, does so without
-/// making garbage.
-/// </summary>
-public sealed class PanelFade : Behaviour
+/// <summary>The open and close every screen uses for a panel, kept on the panel (see <see cref="MyUIHelper"/>). Real time: it plays while paused.</summary>
+public sealed class PanelFade : FadingPanel
 {
-    private CanvasGroup? _group;
-    private Tween? _fadeIn, _settle, _fadeOut;
+    private Tween? _settle;
 
     /// <summary>Fades in from clear and settles from a touch larger; a close still fading is cut short.</summary>
     public void Show()
@@ -22,34 +17,15 @@ public sealed class PanelFade : Behaviour
         Tweens.Kill(transform);
         group.alpha = 0f;
         gameObject.SetActive(true);
-        (_fadeIn ??= Tweens.To(GetAlpha, SetAlpha, 1f, MyUIHelper.Duration).SetEase(Ease.InSine).SetUpdate(true).SetTarget(group)).Restart();
+        FadeIn(realTime: true);
         transform.localScale = new Vector3(MyUIHelper.OpenScale);
-        (_settle ??= Tweens.To(GetScale, SetScale, Vector3.One, MyUIHelper.Duration).SetEase(Ease.InSine).SetUpdate(true).SetTarget(transform)).Restart();
+        ScaleTo(ref _settle, Vector3.One, Ease.InSine, realTime: true);
     }
 
     /// <summary>Fades out and switches the panel off at the end.</summary>
     public void Hide()
     {
-        var group = Group();
-        Tweens.Kill(group);
-        (_fadeOut ??= Tweens.To(GetAlpha, SetAlpha, 0f, MyUIHelper.Duration).SetEase(Ease.InSine).SetUpdate(true).SetTarget(group).OnComplete(SwitchOff)).Restart();
-    }
-
-    private CanvasGroup Group()
-    {
-        if (_group is { IsAlive: true } g) return g;
-        // The fades end with the group they were made for.
-        _fadeIn = _fadeOut = null;
-        return _group = MyUIHelper.GroupOf(gameObject);
-    }
-
-    private float GetAlpha() => _group!.alpha;
-    private void SetAlpha(float a) => _group!.alpha = a;
-    private Vector3 GetScale() => transform.localScale;
-    private void SetScale(Vector3 s) => transform.localScale = s;
-
-    private void SwitchOff()
-    {
-        if (gameObject != null) gameObject.SetActive(false);
+        Tweens.Kill(Group());
+        FadeOut(realTime: true, switchOff: true);
     }
 }

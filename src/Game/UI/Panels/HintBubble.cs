@@ -4,7 +4,7 @@ using CargoCourier.Engine;
 namespace CargoCourier.Game;
 
 /// <summary>A hint that pops up for a few seconds of game time, so a paused world holds it.</summary>
-public sealed class HintBubble : Behaviour
+public sealed class HintBubble : FadingPanel
 {
     public const float BubbleTime = 3.5f;
     private const float SmallScale = 0.5f;
@@ -12,8 +12,7 @@ public sealed class HintBubble : Behaviour
     public Text? bubbleText;
 
     // Hints come with bumps and deliveries: the pop, the wait and the close are kept and restarted.
-    private CanvasGroup? _group;
-    private Tween? _fadeIn, _popIn, _wait, _fadeOut, _shrink;
+    private Tween? _popIn, _wait, _shrink;
 
     /// <summary>Shows a hint; one that comes while another is up is dropped.</summary>
     public void Show(string text)
@@ -22,18 +21,17 @@ public sealed class HintBubble : Behaviour
         if (go.activeSelf) return;
         if (bubbleText != null) bubbleText!.SetText(WithBreaks(text));
         go.SetActive(true);
-        var group = Group();
-        group.alpha = 0f;
-        (_fadeIn ??= Tweens.To(GetAlpha, SetAlpha, 1f, MyUIHelper.Duration).SetEase(Ease.InSine).SetTarget(group)).Restart();
+        Group().alpha = 0f;
+        FadeIn(realTime: false);
         transform.localScale = new Vector3(SmallScale);
-        (_popIn ??= Tweens.To(GetScale, SetScale, Vector3.One, MyUIHelper.Duration).SetEase(Ease.OutBack).SetTarget(transform)).Restart();
+        ScaleTo(ref _popIn, Vector3.One, Ease.OutBack, realTime: false);
         (_wait ??= Tweens.DelayedCall(BubbleTime, Close).SetTarget(go)).Restart();
     }
 
     private void Close()
     {
-        (_fadeOut ??= Tweens.To(GetAlpha, SetAlpha, 0f, MyUIHelper.Duration).SetEase(Ease.InSine).SetTarget(Group())).Restart();
-        (_shrink ??= Tweens.To(GetScale, SetScale, new Vector3(SmallScale), MyUIHelper.Duration).SetEase(Ease.InSine).SetTarget(transform).OnComplete(SwitchOff)).Restart();
+        FadeOut(realTime: false, switchOff: false);
+        ScaleTo(ref _shrink, new Vector3(SmallScale), Ease.InSine, realTime: false, switchOffAtEnd: true);
     }
 
     // Hints come straight from the table, so its line-break mark is turned into a break here as labels do.
@@ -46,22 +44,4 @@ public sealed class HintBubble : Behaviour
     }
 
     private char[] _chars = new char[256];
-
-    private CanvasGroup Group()
-    {
-        if (_group is { IsAlive: true } g) return g;
-        // The fades end with the group they were made for.
-        _fadeIn = _fadeOut = null;
-        return _group = MyUIHelper.GroupOf(gameObject);
-    }
-
-    private float GetAlpha() => _group!.alpha;
-    private void SetAlpha(float a) => _group!.alpha = a;
-    private Vector3 GetScale() => transform.localScale;
-    private void SetScale(Vector3 s) => transform.localScale = s;
-
-    private void SwitchOff()
-    {
-        if (gameObject != null) gameObject.SetActive(false);
-    }
 }
