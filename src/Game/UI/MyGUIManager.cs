@@ -40,7 +40,7 @@ public sealed partial class MyGUIManager : Behaviour
 
     // The count-up and the flash come with every fee: their tweens are kept and restarted.
     private Tween? _countUp, _flashEnd;
-    private float _countFrom, _countTo, _countNow;
+    private float _countFrom, _countTo;
     private double _countShown;
 
     protected override void Awake() => myGuiManager = this;
@@ -229,9 +229,9 @@ public sealed partial class MyGUIManager : Behaviour
     public void SetPlayerMoney()
     {
         float target = MyGameSaver.PlayerMoney;
-        // A count still running goes on from the amount it shows, so a second change never jumps.
-        _countFrom = _countUp is { isActive: true } ? _countNow : cMoney;
-        _countNow = _countFrom;
+        // A new count starts from the amount the last one counted to, as a fresh one would; it takes
+        // the label over from a count still running, which would have been overwritten every step.
+        _countFrom = cMoney;
         _countTo = target;
         _countShown = double.NaN;
         (_countUp ??= Tweens.Value(0f, 1f, 1f, CountStep).SetUpdate(true).SetTarget(this)).Restart();
@@ -241,7 +241,6 @@ public sealed partial class MyGUIManager : Behaviour
     private void CountStep(float t)
     {
         float v = t >= 1f ? _countTo : t <= 0f ? _countFrom : _countFrom + (_countTo - _countFrom) * t;
-        _countNow = v;
         // A new text only when the whole amount shown changes: a small fee counts through a few
         // values over its second, not sixty.
         double whole = Math.Round((double)v, MidpointRounding.AwayFromZero);

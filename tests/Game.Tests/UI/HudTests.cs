@@ -82,36 +82,35 @@ public class HudTests
     }
 
     [Fact]
-    public void A_change_during_a_count_goes_on_from_the_amount_shown_to_the_new_one()
+    public void A_change_during_a_count_counts_anew_from_the_amount_last_counted_to()
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
         using var yard = new TruckYard();
         var label = yard.Gui.labelPlayerMoney!;
         float Shown() => float.Parse(label.text[2..], NumberStyles.Number, CultureInfo.GetCultureInfo("en-US"));
-        // The world's first count has not moved yet when a fee comes (and the panel it opens asks again).
+        yard.Host.RunFor(1.1f);
         MyGameSaver.PlayerMoney = 12500f;
-        yard.Gui.SetPlayerMoney();
-        yard.Gui.SetPlayerMoney();
-        yard.Host.Step(2);
-        Assert.InRange(Shown(), 11500f, 11600f);
-        yard.Host.RunFor(0.5f);
-        Assert.InRange(Shown(), 11900f, 12100f);
-        yard.Host.RunFor(0.6f);
-        Assert.Equal("T$12,500", label.text);
-
-        // Halfway down a count, another change: on from the amount shown.
-        MyGameSaver.PlayerMoney = 11500f;
         yard.Gui.SetPlayerMoney();
         yard.Host.RunFor(0.5f);
         Assert.Equal("T$12,000", label.text);
+
+        // Halfway, another change: the new count runs from 12,500 to 13,000 in its second and has the
+        // label from its first step.
         MyGameSaver.PlayerMoney = 13000f;
         yard.Gui.SetPlayerMoney();
         yard.Host.Step(2);
-        Assert.InRange(Shown(), 11950f, 12100f);
+        Assert.InRange(Shown(), 12500f, 12520f);
         yard.Host.RunFor(0.5f);
-        Assert.InRange(Shown(), 12400f, 12600f);
+        Assert.InRange(Shown(), 12700f, 12800f);
         yard.Host.RunFor(0.55f);
         Assert.Equal("T$13,000", label.text);
+
+        // Twice in one frame, as a fee and the panel it opens ask: the second has nothing left to count.
+        MyGameSaver.PlayerMoney = 12000f;
+        yard.Gui.SetPlayerMoney();
+        yard.Gui.SetPlayerMoney();
+        yard.Host.Step(2);
+        Assert.Equal("T$12,000", label.text);
     }
 
     [Fact]
