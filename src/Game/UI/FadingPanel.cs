@@ -6,7 +6,8 @@ namespace CargoCourier.Game;
 /// <summary>
 /// A panel that fades and scales in and out with tweens it keeps: each is made on first use and
 /// restarted after that, so a panel that comes and goes with play (the money flash at every bump, the
-/// hint bubble) does so without making garbage.
+/// hint bubble) does so without making garbage. What a tween is made with (real or game time, its ease,
+/// its end, whether it switches the panel off) is fixed at that first use.
 /// </summary>
 public abstract class FadingPanel : Behaviour
 {
