@@ -49,7 +49,6 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
         catch (Exception ex)
         {
             _error = ex;
-            TryDelete(_tmpPath);
         }
         _ended = true;
         _writing = false;
@@ -73,20 +72,31 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem
         return true;
     }
 
-    /// <summary>The same write on the calling thread; the folder is made when it is missing.</summary>
+    /// <summary>
+    /// The same write on the calling thread; the folder is made when it is missing. A write that fails
+    /// leaves no temporary file behind.
+    /// </summary>
     public static void WriteNow(string path, string tmpPath, ReadOnlySpan<byte> bytes, Action<string, string>? replace = null)
     {
         try
         {
-            WriteTemporaryFile(tmpPath, bytes);
+            try
+            {
+                WriteTemporaryFile(tmpPath, bytes);
+            }
+            catch (DirectoryNotFoundException) when (Path.GetDirectoryName(tmpPath) is { Length: > 0 } folder)
+            {
+                // The first save, or the folder was removed under a running game.
+                Directory.CreateDirectory(folder);
+                WriteTemporaryFile(tmpPath, bytes);
+            }
+            (replace ?? DefaultReplace)(tmpPath, path);
         }
-        catch (DirectoryNotFoundException) when (Path.GetDirectoryName(tmpPath) is { Length: > 0 } folder)
+        catch
         {
-            // The first save, or the folder was removed under a running game.
-            Directory.CreateDirectory(folder);
-            WriteTemporaryFile(tmpPath, bytes);
+            TryDelete(tmpPath);
+            throw;
         }
-        (replace ?? DefaultReplace)(tmpPath, path);
     }
 
     // Straight from the buffer through a bare handle: no stream and no buffer of its own.

@@ -200,7 +200,6 @@ public sealed class PreferenceStore : IEngineSystem
         }
         catch (Exception ex)
         {
-            TryDelete(_tmpPath);
             Failed(ex);
             return false;
         }

@@ -128,7 +128,6 @@ public sealed class CareerStore
         }
         catch (Exception ex)
         {
-            TryDelete(_tmpPath);
             Failed(ex);
             return false;
         }

@@ -9,11 +9,8 @@ public static class AtomicFile
     public static void Write(string path, byte[] bytes, Action<string, string>? replace = null) =>
         Write(path, path + ".tmp", bytes, replace);
 
-    /// <summary>
-    /// The same write with the temporary file's name given, straight from the caller's buffer through a
-    /// bare handle, so a store that saves often makes almost no garbage. The folder is made when missing.
-    /// </summary>
-    public static void Write(string path, string tmpPath, ReadOnlySpan<byte> bytes, Action<string, string>? replace = null)
+    // Straight from the caller's bytes through a bare handle; the folder is made when missing.
+    private static void Write(string path, string tmpPath, ReadOnlySpan<byte> bytes, Action<string, string>? replace)
     {
         try
         {
