@@ -174,6 +174,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawTexturePro(vt.Texture, new Rectangle(0, 0, w, -h), new Rectangle(pr.x, screenH - pr.y - h, w, h), Vector2.Zero, 0f, RlColor.White);
             drawCalls++;
         }
+        _nearFirst.EndFrame();
     }
 
     private void SortCameras()
@@ -635,61 +636,43 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private enum CellBand { All, Near, Far }
 
-    /// <summary>Draws the stretch (or two) of a batch's cells in view and in the band, from its full or far chunk.</summary>
-    private void DrawCells(Raylib_cs.Mesh part, MeshCell[] cells, MeshCell[] ranges, Matrix4x4 matrix, in Frustum cull, CellBand band)
-    {
-        if (!VisibleSpan(cells, ranges, cull, _occlusion, band, _eye, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)) return;
-        // A stand-in may leave a cell empty.
-        if (indexCount > 0)
-        {
-            DrawIndexRange(part, _matStatic, matrix, firstIndex, indexCount);
-            drawCalls++;
-        }
-        if (secondCount == 0) return;
-        DrawIndexRange(part, _matStatic, matrix, secondIndex, secondCount);
-        drawCalls++;
-    }
+    // A view's cells to draw and how near each is, reused from frame to frame.
+    private int[] _cellPick = new int[256];
+    private float[] _cellKey = new float[256];
+    private readonly NearFirstCells _nearFirst = new();
 
     /// <summary>
-    /// The stretch of a batch's triangle list (read from <paramref name="ranges"/>, whose cells match
-    /// <paramref name="cells"/> one for one) from its first cell in view and in the band to its last: what one draw must
-    /// cover. Cells follow a space-filling curve, so a view's cells are mostly one stretch, or two where the
-    /// curve leaves the view and comes back: when the longest stretch out of view between them is at least
-    /// a quarter of the whole, it is skipped at the cost of a second draw.
+    /// Draws a batch's cells in view and in the band, from its full or far chunk, nearest first, in one
+    /// draw: only what the view can show goes to the rasteriser, and near pixels hide the far ones behind
+    /// them before those are shaded.
     /// </summary>
-    private static bool VisibleSpan(MeshCell[] cells, MeshCell[] ranges, in Frustum cull, OcclusionBuffer occlusion, CellBand band, Vector3 eye, out int firstIndex, out int indexCount, out int secondIndex, out int secondCount)
+    private void DrawCells(Raylib_cs.Mesh part, MeshCell[] cells, MeshCell[] ranges, Matrix4x4 matrix, in Frustum cull, CellBand band)
     {
-        int first = -1, last = -1;
-        int gapStart = -1, gapEnd = -1, gapIndices = 0, outFrom = -1;
+        if (_cellPick.Length < cells.Length)
+        {
+            _cellPick = new int[cells.Length];
+            _cellKey = new float[cells.Length];
+        }
+        int n = 0;
         for (int c = 0; c < cells.Length; c++)
         {
             var b = cells[c].bounds;
-            if ((band != CellBand.All && (Near(b, eye) != (band == CellBand.Near))) || !cull.Visible(b.center, b.extents.Length()) || occlusion.Hidden(b))
-            {
-                if (first >= 0 && outFrom < 0) outFrom = c;
-                continue;
-            }
-            if (outFrom >= 0)
-            {
-                int gap = ranges[c].firstIndex - ranges[outFrom].firstIndex;
-                if (gap > gapIndices) { gapIndices = gap; gapStart = outFrom; gapEnd = c; }
-                outFrom = -1;
-            }
-            if (first < 0) first = c;
-            last = c;
+            if ((band != CellBand.All && (Near(b, _eye) != (band == CellBand.Near))) || !cull.Visible(b.center, b.extents.Length()) || _occlusion.Hidden(b)) continue;
+            // By how far the eye is from the cell's box, then from its middle, so the cells about the eye sort too.
+            var d = Vector3.Max(Vector3.Abs(_eye - b.center) - b.extents, Vector3.Zero);
+            _cellPick[n] = c;
+            _cellKey[n] = d.LengthSquared() + 1e-3f * Vector3.DistanceSquared(_eye, b.center);
+            n++;
         }
-        secondIndex = secondCount = 0;
-        if (first < 0) { firstIndex = indexCount = 0; return false; }
-        firstIndex = ranges[first].firstIndex;
-        int end = ranges[last].firstIndex + ranges[last].indexCount;
-        indexCount = end - firstIndex;
-        if (gapStart >= 0 && gapIndices * 4 >= indexCount)
-        {
-            indexCount = ranges[gapStart].firstIndex - firstIndex;
-            secondIndex = ranges[gapEnd].firstIndex;
-            secondCount = end - secondIndex;
-        }
-        return true;
+        if (n == 0) return;
+        Array.Sort(_cellKey, _cellPick, 0, n);
+        int indices = _nearFirst.Prepare(part, (int)band, ranges, _cellPick, n);
+        // A stand-in may leave a cell empty.
+        if (indices == 0) return;
+        BeginPartDraw(_matStatic, matrix);
+        _nearFirst.Draw(part, (int)band, indices);
+        Rlgl.DisableShader();
+        drawCalls++;
     }
 
     /// <summary>Whether a cell comes within the far chunks' distance of the eye (engine space).</summary>
@@ -700,10 +683,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// What Raylib's mesh draw does for this renderer's shaders, over part of the triangle list: its own
-    /// draw always covers the whole list.
+    /// What Raylib's mesh draw does for this renderer's shaders before it draws: the shader, the
+    /// material's colour and the matrices. The caller draws, then disables the shader.
     /// </summary>
-    private static void DrawIndexRange(Raylib_cs.Mesh mesh, Raylib_cs.Material material, Matrix4x4 transform, int firstIndex, int indexCount)
+    private static void BeginPartDraw(Raylib_cs.Material material, Matrix4x4 transform)
     {
         var shader = material.Shader;
         Rlgl.EnableShader(shader.Id);
@@ -719,12 +702,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         loc = shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
         if (loc != -1) Rlgl.SetUniformMatrix(loc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
         Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection));
-        if (Rlgl.EnableVertexArray(mesh.VaoId))
-        {
-            Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
-            Rlgl.DisableVertexArray();
-        }
-        Rlgl.DisableShader();
     }
 
     private static bool Wanted(in Item it, int mask, bool shadowPass, in ShadowFrustum sun, in Frustum cull, bool useCull, OcclusionBuffer occlusion)
@@ -839,6 +816,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var t in _targets.Values) UnloadRenderTexture(t);
         foreach (var t in _viewports.Values) UnloadRenderTexture(t);
+        _nearFirst.Dispose();
         _meshes.Dispose();
         _shadow.Dispose();
         _still.Dispose();

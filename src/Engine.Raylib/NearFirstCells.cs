@@ -1,0 +1,145 @@
+using Raylib_cs;
+
+namespace CargoCourier.Engine.Raylib;
+
+/// <summary>
+/// Draws a chosen list of a static batch's cells, in the order given, in one draw: the cells' stretches
+/// of the triangle list are copied one after another into an index buffer of the batch's own, which the
+/// draw reads in place of the batch's. A view can so send only the cells it sees, and the nearest first:
+/// their pixels then hide the ones behind before those are shaded, where the batch's own order (a
+/// space-filling curve) shades far streets that nearer buildings will cover.
+/// </summary>
+/// <remarks>
+/// Each list is kept in one of three buffers taken in turn, and written only when it changes. A buffer
+/// the rasteriser may still be reading from an earlier frame is never written, which would make the
+/// game's thread wait for it.
+/// </remarks>
+internal sealed unsafe class NearFirstCells : IDisposable
+{
+    private const int Buffers = 3;
+    /// <summary>Frames a list may go unused before its buffers are given back (the batch left view, or the world was left).</summary>
+    private const int KeepFrames = 600;
+
+    private sealed class Order
+    {
+        public readonly uint[] buffers = new uint[Buffers];
+        public int current = -1;          // the buffer holding the list below
+        public int[] cells = new int[64];
+        public int count = -1;            // cells in the list; -1 before the first
+        public int indices;               // indices the list takes
+        public int capacityBytes;
+        public int used;                  // the frame it was last drawn in
+        public nint source;               // the batch's own indices when the list was written: a vertex array's name can be taken again
+    }
+
+    private readonly Dictionary<long, Order> _orders = new();
+    private readonly List<long> _stale = new();
+    private ushort[] _staging = new ushort[4096];
+    private int _frame;
+
+    /// <summary>Index buffers written so far: how often views changed the lists they draw.</summary>
+    public long writes { get; private set; }
+
+    /// <summary>Lists in use (tests and benches).</summary>
+    public int Count => _orders.Count;
+
+    /// <summary>
+    /// Makes sure <paramref name="part"/>'s list <paramref name="slot"/> holds <paramref name="cells"/> (count of
+    /// them, in order; their stretches read from <paramref name="ranges"/>), and binds it for the next draw
+    /// of the part's vertex array. Returns the number of indices to draw; 0 draws nothing.
+    /// </summary>
+    public int Prepare(Raylib_cs.Mesh part, int slot, MeshCell[] ranges, int[] cells, int count)
+    {
+        long key = ((long)part.VaoId << 4) | (uint)slot;
+        if (!_orders.TryGetValue(key, out var order)) _orders[key] = order = new Order();
+        order.used = _frame;
+        if (order.source != (nint)part.Indices) Free(order);
+        if (!Same(order, cells, count)) Write(order, part, ranges, cells, count);
+        return order.indices;
+    }
+
+    /// <summary>Draws the list <see cref="Prepare"/> chose, with the shader and uniforms already set.</summary>
+    public void Draw(Raylib_cs.Mesh part, int slot, int indices)
+    {
+        if (indices == 0 || !_orders.TryGetValue(((long)part.VaoId << 4) | (uint)slot, out var order) || order.current < 0) return;
+        if (!Rlgl.EnableVertexArray(part.VaoId)) return;
+        Rlgl.EnableVertexBufferElement(order.buffers[order.current]);
+        Rlgl.DrawVertexArrayElements(0, indices, null);
+        // The vertex array remembers its index buffer: give it its own back for whole draws.
+        Rlgl.EnableVertexBufferElement(part.VboId[Raylib_cs.Mesh.VboIdIndexIndices]);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Call once a frame: gives back the buffers of lists no view has drawn for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        _stale.Clear();
+        foreach (var (key, order) in _orders)
+            if (_frame - order.used > KeepFrames) _stale.Add(key);
+        for (int i = 0; i < _stale.Count; i++)
+        {
+            Free(_orders[_stale[i]]);
+            _orders.Remove(_stale[i]);
+        }
+    }
+
+    private static bool Same(Order order, int[] cells, int count)
+    {
+        if (order.count != count) return false;
+        return cells.AsSpan(0, count).SequenceEqual(order.cells.AsSpan(0, count));
+    }
+
+    private void Write(Order order, Raylib_cs.Mesh part, MeshCell[] ranges, int[] cells, int count)
+    {
+        int total = 0;
+        for (int i = 0; i < count; i++) total += ranges[cells[i]].indexCount;
+        if (_staging.Length < total) _staging = new ushort[Math.Max(total, _staging.Length * 2)];
+        int at = 0;
+        var source = new ReadOnlySpan<ushort>(part.Indices, part.TriangleCount * 3);
+        for (int i = 0; i < count; i++)
+        {
+            var r = ranges[cells[i]];
+            source.Slice(r.firstIndex, r.indexCount).CopyTo(_staging.AsSpan(at));
+            at += r.indexCount;
+        }
+        int bytes = part.TriangleCount * 3 * sizeof(ushort);
+        if (order.capacityBytes != bytes)
+        {
+            Free(order);
+            order.capacityBytes = bytes;
+        }
+        int next = (order.current + 1) % Buffers;
+        // A buffer is made with room for the whole batch, so every later list fits.
+        Rlgl.DisableVertexArray();
+        if (order.buffers[next] == 0) order.buffers[next] = Rlgl.LoadVertexBufferElement(null, bytes, true);
+        if (total > 0)
+            fixed (ushort* p = _staging) Rlgl.UpdateVertexBufferElements(order.buffers[next], p, total * sizeof(ushort), 0);
+        order.current = next;
+        order.indices = total;
+        if (order.cells.Length < count) order.cells = new int[Math.Max(count, order.cells.Length * 2)];
+        cells.AsSpan(0, count).CopyTo(order.cells);
+        order.count = count;
+        order.source = (nint)part.Indices;
+        writes++;
+    }
+
+    private static void Free(Order order)
+    {
+        for (int i = 0; i < Buffers; i++)
+        {
+            if (order.buffers[i] != 0) Rlgl.UnloadVertexBuffer(order.buffers[i]);
+            order.buffers[i] = 0;
+        }
+        order.current = -1;
+        order.count = -1;
+        order.indices = 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var order in _orders.Values) Free(order);
+        _orders.Clear();
+    }
+}
