@@ -24,7 +24,7 @@ internal sealed unsafe class NearFirstCells : IDisposable
     {
         public readonly uint[] buffers = new uint[Buffers];
         public int current = -1;          // the buffer holding the list below
-        public int[] cells = new int[64];
+        public int[] cells = Array.Empty<int>();
         public int count = -1;            // cells in the list; -1 before the first
         public int indices;               // indices the list takes
         public int capacityBytes;
@@ -34,7 +34,7 @@ internal sealed unsafe class NearFirstCells : IDisposable
 
     private readonly Dictionary<long, Order> _orders = new();
     private readonly List<long> _stale = new();
-    private ushort[] _staging = new ushort[4096];
+    private ushort[] _staging = Array.Empty<ushort>();
     private int _frame;
 
     /// <summary>Index buffers written so far: how often views changed the lists they draw.</summary>
@@ -95,16 +95,19 @@ internal sealed unsafe class NearFirstCells : IDisposable
     {
         int total = 0;
         for (int i = 0; i < count; i++) total += ranges[cells[i]].indexCount;
-        if (_staging.Length < total) _staging = new ushort[Math.Max(total, _staging.Length * 2)];
+        // Room for the whole batch, and for all its cells: a list never outgrows them.
+        int whole = part.TriangleCount * 3;
+        if (_staging.Length < whole) _staging = new ushort[whole];
+        if (order.cells.Length < ranges.Length) order.cells = new int[ranges.Length];
         int at = 0;
-        var source = new ReadOnlySpan<ushort>(part.Indices, part.TriangleCount * 3);
+        var source = new ReadOnlySpan<ushort>(part.Indices, whole);
         for (int i = 0; i < count; i++)
         {
             var r = ranges[cells[i]];
             source.Slice(r.firstIndex, r.indexCount).CopyTo(_staging.AsSpan(at));
             at += r.indexCount;
         }
-        int bytes = part.TriangleCount * 3 * sizeof(ushort);
+        int bytes = whole * sizeof(ushort);
         if (order.capacityBytes != bytes)
         {
             Free(order);
@@ -118,7 +121,6 @@ internal sealed unsafe class NearFirstCells : IDisposable
             fixed (ushort* p = _staging) Rlgl.UpdateVertexBufferElements(order.buffers[next], p, total * sizeof(ushort), 0);
         order.current = next;
         order.indices = total;
-        if (order.cells.Length < count) order.cells = new int[Math.Max(count, order.cells.Length * 2)];
         cells.AsSpan(0, count).CopyTo(order.cells);
         order.count = count;
         order.source = (nint)part.Indices;
