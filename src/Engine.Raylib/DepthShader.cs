@@ -16,6 +16,8 @@ in vec3 vertexPosition;
 " + InstanceAttribute.Declaration + @"
 #endif
 uniform mat4 mvp;
+// The same as the world's shader: depth laid down here is matched exactly when the world is shaded.
+invariant gl_Position;
 void main(){
 #ifdef INSTANCED
   gl_Position = mvp*instanceTransform*vec4(vertexPosition,1.0);

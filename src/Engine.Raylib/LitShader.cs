@@ -25,6 +25,7 @@ in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
 " + InstanceAttribute.Declaration + @"
 #endif
 uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+invariant gl_Position;
 uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit;
 uniform vec3 lightDir; uniform vec3 lightColor; uniform vec3 ambient;
 uniform vec3 fogColor; uniform float fogDensity; uniform vec3 viewPos;

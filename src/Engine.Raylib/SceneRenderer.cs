@@ -31,6 +31,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         public Mesh? farMesh;      // a static batch's plainer chunk, its cells matching cells one for one
         public long caster;        // a moving caster's lasting name (its renderer and sub-mesh), for the ledger
         public bool sunSkip;       // left out of the sun's working map: in it as it stands, or its shadow out of sight
+        public bool close;         // opaque, about the main camera's eye: its depth is laid down first
     }
 
     // With and without the sun's map: a view with shadows off carries nothing of them to its pixels.
@@ -245,6 +246,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (it.still && it.casts) _stillCasters = _stillCasters * 31 + Id(r) * 7 + s + 1;
                 it.caster = !it.still && it.casts ? ((long)Id(r) << 8) | (uint)(s & 0xFF) : 0;
                 it.sunSkip = false;
+                it.close = close && !it.material.transparent;
             }
         }
         // In key order (see Key), so equal draws end up next to each other.
@@ -489,6 +491,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var cull = new Frustum(w2c, cam.orthographic, cam.orthographicSize, (float)aspect, tanX, tanY, cam.nearClipPlane, cam.farClipPlane);
         var reg = RenderRegistry.Current;
         DrawOccluders(reg, cam, w2c, tanX, tanY, cull);
+        DrawCloseDepth(cam.cullingMask, cull);
         int flushedAt = drawCalls;
         for (int i = 0; i < _count;)
         {
@@ -519,6 +522,33 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    /// <summary>
+    /// Lays down the depth of what stands about the eye (its own cab, seen from inside) before anything
+    /// is shaded. Its faces hide one another as well as the city (the dashboard the floor behind it, the
+    /// doors the body), and in whatever order they are drawn each of its pixels is then shaded once:
+    /// the same corners, through the same steps, come out at the same depth.
+    /// </summary>
+    private void DrawCloseDepth(int mask, in Frustum cull)
+    {
+        bool any = false;
+        for (int k = 0; k < _count && _items[k].close; k++)
+        {
+            ref var it = ref _items[k];
+            if (it.instanced || !Wanted(it, mask, false, _fit, cull, true, _occlusion) || !_meshes.TryGet(it.mesh, it.sub, out var part)) continue;
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                any = true;
+            }
+            DrawMesh(part, _matDepth, it.matrix);
+            drawCalls++;
+        }
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     private void UseShaders(LitShader lit, LitShader instanced)
