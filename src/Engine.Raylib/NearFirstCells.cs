@@ -34,7 +34,6 @@ internal sealed unsafe class NearFirstCells : IDisposable
 
     private readonly Dictionary<long, Order> _orders = new();
     private readonly List<long> _stale = new();
-    private ushort[] _staging = Array.Empty<ushort>();
     private int _frame;
 
     /// <summary>Index buffers written so far: how often views changed the lists they draw.</summary>
@@ -93,20 +92,9 @@ internal sealed unsafe class NearFirstCells : IDisposable
 
     private void Write(Order order, Raylib_cs.Mesh part, MeshCell[] ranges, int[] cells, int count)
     {
-        int total = 0;
-        for (int i = 0; i < count; i++) total += ranges[cells[i]].indexCount;
-        // Room for the whole batch, and for all its cells: a list never outgrows them.
-        int whole = part.TriangleCount * 3;
-        if (_staging.Length < whole) _staging = new ushort[whole];
+        // Room for all the batch's cells: a list never outgrows it.
         if (order.cells.Length < ranges.Length) order.cells = new int[ranges.Length];
-        int at = 0;
-        var source = new ReadOnlySpan<ushort>(part.Indices, whole);
-        for (int i = 0; i < count; i++)
-        {
-            var r = ranges[cells[i]];
-            source.Slice(r.firstIndex, r.indexCount).CopyTo(_staging.AsSpan(at));
-            at += r.indexCount;
-        }
+        int whole = part.TriangleCount * 3;
         int bytes = whole * sizeof(ushort);
         if (order.capacityBytes != bytes)
         {
@@ -117,14 +105,35 @@ internal sealed unsafe class NearFirstCells : IDisposable
         // A buffer is made with room for the whole batch, so every later list fits.
         Rlgl.DisableVertexArray();
         if (order.buffers[next] == 0) order.buffers[next] = Rlgl.LoadVertexBufferElement(null, bytes, true);
-        if (total > 0)
-            fixed (ushort* p = _staging) Rlgl.UpdateVertexBufferElements(order.buffers[next], p, total * sizeof(ushort), 0);
+        // Straight from the batch's own indices, a run of cells that follow one another there at a time.
+        uint buffer = order.buffers[next];
+        int total = 0, runFrom = 0, runCount = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var r = ranges[cells[i]];
+            if (r.indexCount == 0) continue;
+            if (runCount == 0 || r.firstIndex != runFrom + runCount)
+            {
+                Send(buffer, part, runFrom, runCount, total - runCount);
+                runFrom = r.firstIndex;
+                runCount = 0;
+            }
+            runCount += r.indexCount;
+            total += r.indexCount;
+        }
+        Send(buffer, part, runFrom, runCount, total - runCount);
         order.current = next;
         order.indices = total;
         cells.AsSpan(0, count).CopyTo(order.cells);
         order.count = count;
         order.source = (nint)part.Indices;
         writes++;
+    }
+
+    /// <summary>Copies <paramref name="count"/> of the batch's indices from <paramref name="from"/> to <paramref name="to"/> in the buffer.</summary>
+    private static void Send(uint buffer, Raylib_cs.Mesh part, int from, int count, int to)
+    {
+        if (count > 0) Rlgl.UpdateVertexBufferElements(buffer, part.Indices + from, count * sizeof(ushort), to * sizeof(ushort));
     }
 
     private static void Free(Order order)
