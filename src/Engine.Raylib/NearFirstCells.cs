@@ -10,9 +10,9 @@ namespace CargoCourier.Engine.Raylib;
 /// space-filling curve) shades far streets that nearer buildings will cover.
 /// </summary>
 /// <remarks>
-/// Each list is kept in one of three buffers taken in turn, and written only when it changes. A buffer
-/// the rasteriser may still be reading from an earlier frame is never written, which would make the
-/// game's thread wait for it.
+/// A list is written only when it changes, each time into the next of three buffers: the one written is
+/// two lists old, which the rasteriser has long finished reading. Writing one it may still read would
+/// make the game's thread wait for it.
 /// </remarks>
 internal sealed unsafe class NearFirstCells : IDisposable
 {
@@ -29,30 +29,27 @@ internal sealed unsafe class NearFirstCells : IDisposable
         public int indices;               // indices the list takes
         public int capacityBytes;
         public int used;                  // the frame it was last drawn in
-        public nint source;               // the batch's own indices when the list was written: a vertex array's name can be taken again
+        // The batch's own indices and cells when the list was written: a vertex array's name, and freed
+        // memory, can be taken again by another batch.
+        public nint source;
+        public MeshCell[]? ranges;
     }
 
     private readonly Dictionary<long, Order> _orders = new();
     private readonly List<long> _stale = new();
     private int _frame;
 
-    /// <summary>Index buffers written so far: how often views changed the lists they draw.</summary>
-    public long writes { get; private set; }
-
-    /// <summary>Lists in use (tests and benches).</summary>
-    public int Count => _orders.Count;
-
     /// <summary>
-    /// Makes sure <paramref name="part"/>'s list <paramref name="slot"/> holds <paramref name="cells"/> (count of
-    /// them, in order; their stretches read from <paramref name="ranges"/>), and binds it for the next draw
-    /// of the part's vertex array. Returns the number of indices to draw; 0 draws nothing.
+    /// Makes sure <paramref name="part"/>'s list <paramref name="slot"/> holds <paramref name="cells"/> (the first
+    /// <paramref name="count"/>, in order; their stretches read from <paramref name="ranges"/>). Returns the
+    /// number of indices to draw with <see cref="Draw"/>; 0 draws nothing.
     /// </summary>
     public int Prepare(Raylib_cs.Mesh part, int slot, MeshCell[] ranges, int[] cells, int count)
     {
         long key = ((long)part.VaoId << 4) | (uint)slot;
         if (!_orders.TryGetValue(key, out var order)) _orders[key] = order = new Order();
         order.used = _frame;
-        if (order.source != (nint)part.Indices) Free(order);
+        if (order.source != (nint)part.Indices || !ReferenceEquals(order.ranges, ranges)) Free(order);
         if (!Same(order, cells, count)) Write(order, part, ranges, cells, count);
         return order.indices;
     }
@@ -127,7 +124,7 @@ internal sealed unsafe class NearFirstCells : IDisposable
         cells.AsSpan(0, count).CopyTo(order.cells);
         order.count = count;
         order.source = (nint)part.Indices;
-        writes++;
+        order.ranges = ranges;
     }
 
     /// <summary>Copies <paramref name="count"/> of the batch's indices from <paramref name="from"/> to <paramref name="to"/> in the buffer.</summary>
@@ -146,6 +143,7 @@ internal sealed unsafe class NearFirstCells : IDisposable
         order.current = -1;
         order.count = -1;
         order.indices = 0;
+        order.ranges = null;
     }
 
     public void Dispose()
