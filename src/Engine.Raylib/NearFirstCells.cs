@@ -42,24 +42,23 @@ internal sealed unsafe class NearFirstCells : IDisposable
     /// <summary>
     /// Makes sure <paramref name="part"/>'s list <paramref name="slot"/> holds <paramref name="cells"/> (the first
     /// <paramref name="count"/>, in order; their stretches read from <paramref name="ranges"/>). Returns the
-    /// number of indices to draw with <see cref="Draw"/>; 0 draws nothing.
+    /// index buffer holding it and the number of its indices, for <see cref="Draw"/>; 0 indices draw nothing.
     /// </summary>
-    public int Prepare(Raylib_cs.Mesh part, int slot, MeshCell[] ranges, int[] cells, int count)
+    public (uint buffer, int indices) Prepare(Raylib_cs.Mesh part, int slot, MeshCell[] ranges, int[] cells, int count)
     {
         long key = ((long)part.VaoId << 4) | (uint)slot;
         if (!_orders.TryGetValue(key, out var order)) _orders[key] = order = new Order();
         order.used = _frame;
         if (order.source != (nint)part.Indices || !ReferenceEquals(order.ranges, ranges)) Free(order);
         if (!Same(order, cells, count)) Write(order, part, ranges, cells, count);
-        return order.indices;
+        return order.current < 0 ? (0u, 0) : (order.buffers[order.current], order.indices);
     }
 
-    /// <summary>Draws the list <see cref="Prepare"/> chose, with the shader and uniforms already set.</summary>
-    public void Draw(Raylib_cs.Mesh part, int slot, int indices)
+    /// <summary>Draws the list <see cref="Prepare"/> made ready, with the shader and uniforms already set.</summary>
+    public static void Draw(Raylib_cs.Mesh part, uint buffer, int indices)
     {
-        if (indices == 0 || !_orders.TryGetValue(((long)part.VaoId << 4) | (uint)slot, out var order) || order.current < 0) return;
-        if (!Rlgl.EnableVertexArray(part.VaoId)) return;
-        Rlgl.EnableVertexBufferElement(order.buffers[order.current]);
+        if (indices == 0 || !Rlgl.EnableVertexArray(part.VaoId)) return;
+        Rlgl.EnableVertexBufferElement(buffer);
         Rlgl.DrawVertexArrayElements(0, indices, null);
         // The vertex array remembers its index buffer: give it its own back for whole draws.
         Rlgl.EnableVertexBufferElement(part.VboId[Raylib_cs.Mesh.VboIdIndexIndices]);

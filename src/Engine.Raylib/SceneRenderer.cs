@@ -226,12 +226,13 @@ public sealed unsafe class SceneRenderer : IDisposable
                     Array.Resize(ref _keys, _items.Length);
                 }
                 // A mesh with see-through corners must come after what shows through them.
-                bool close = hasEye && !r.isStaticBatch && Vector3.Distance(eye, b.center) - b.extents.Length() < CloseToEye && !mesh.hasSeeThroughCorners;
-                _keys[_count] = Key(mesh, s, mats[Math.Min(s, mats.Length - 1)], close);
+                var material = mats[Math.Min(s, mats.Length - 1)];
+                bool close = hasEye && !r.isStaticBatch && !material.transparent && Vector3.Distance(eye, b.center) - b.extents.Length() < CloseToEye && !mesh.hasSeeThroughCorners;
+                _keys[_count] = Key(mesh, s, material, close);
                 ref var it = ref _items[_count++];
                 it.mesh = mesh;
                 it.sub = s;
-                it.material = mats[Math.Min(s, mats.Length - 1)];
+                it.material = material;
                 it.tint = r.GetCopyColor(s);
                 it.matrix = RaylibSpace.World(world);
                 it.center = b.center;
@@ -246,7 +247,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 if (it.still && it.casts) _stillCasters = _stillCasters * 31 + Id(r) * 7 + s + 1;
                 it.caster = !it.still && it.casts ? ((long)Id(r) << 8) | (uint)(s & 0xFF) : 0;
                 it.sunSkip = false;
-                it.close = close && !it.material.transparent;
+                it.close = close;
             }
         }
         // In key order (see Key), so equal draws end up next to each other.
@@ -281,7 +282,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Opaque before see-through, opaque things close to the eye before the rest (see-through ones keep
     // their order), then by mesh, sub-mesh and material.
     private long Key(Mesh mesh, int sub, Material mat, bool close) =>
-        ((mat.transparent ? 1L : 0L) << 62) | ((close && !mat.transparent ? 0L : 1L) << 61) |
+        ((mat.transparent ? 1L : 0L) << 62) | ((close ? 0L : 1L) << 61) |
         ((long)(Id(mesh) & 0xFFFFFF) << 36) | ((long)(sub & 0xFF) << 28) | (uint)(Id(mat) & 0xFFFFFFF);
 
     private static bool SameBatch(in Item a, in Item b) => ReferenceEquals(a.mesh, b.mesh) && a.sub == b.sub && ReferenceEquals(a.material, b.material);
@@ -696,11 +697,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         if (n == 0) return;
         Array.Sort(_cellKey, _cellPick, 0, n);
-        int indices = _nearFirst.Prepare(part, (int)band, ranges, _cellPick, n);
+        var (buffer, indices) = _nearFirst.Prepare(part, (int)band, ranges, _cellPick, n);
         // A stand-in may leave a cell empty.
         if (indices == 0) return;
         BeginPartDraw(_matStatic, matrix);
-        _nearFirst.Draw(part, (int)band, indices);
+        NearFirstCells.Draw(part, buffer, indices);
         Rlgl.DisableShader();
         drawCalls++;
     }
