@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 namespace CargoCourier.Engine.Raylib;
 
 /// <summary>
-/// Copies one depth map, whole or in runs of tiles, into the depth map being drawn, as a draw: the
-/// texels are cleared and squares over them write each texel's depth from the source. A software rasteriser spreads
+/// Copies one depth map, whole or in runs of tiles, into the depth map being drawn, as a draw: squares
+/// over the texels write each texel's depth from the source. A software rasteriser spreads
 /// a draw over all its threads, where a framebuffer copy runs on the game's own thread.
 /// </summary>
 internal sealed class DepthRestore : IDisposable
@@ -45,22 +45,28 @@ void main(){ gl_FragDepth = texelFetch(source, ivec2(gl_FragCoord.xy), 0).r; fin
     }
 
     /// <summary>
-    /// Copies only the marked tiles of <paramref name="tiles"/>, row run by row run: each run is cleared,
-    /// then one draw of a square per run writes them all. Call as <see cref="CopyAll"/>.
+    /// Copies only the marked tiles of <paramref name="tiles"/>, row run by row run, in one draw of a
+    /// square per run whose depth test lets everything through. Call as <see cref="CopyAll"/>.
     /// </summary>
     /// <returns>The texels copied.</returns>
     public long CopyTiles(Texture2D sourceDepth, int size, ShadowDirtyTiles tiles)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
+        // Without a test that passes everything, each run is cleared first so the squares' depths pass
+        // the usual one. A cleared run is a draw of its own in a software rasteriser, on the game's thread.
+        bool always = SystemGl.DepthTestAlways();
         int cursor = 0;
-        while (tiles.NextRun(ref cursor, out int tx, out int ty, out int tw))
+        if (!always)
         {
-            var (x, y, w, h) = RunRect(size, tx, ty, tw);
-            Rlgl.Scissor(x, y, w, h);
-            ClearBackground(Raylib_cs.Color.White);
+            Rlgl.EnableScissorTest();
+            while (tiles.NextRun(ref cursor, out int tx, out int ty, out int tw))
+            {
+                var (x, y, w, h) = RunRect(size, tx, ty, tw);
+                Rlgl.Scissor(x, y, w, h);
+                ClearBackground(Raylib_cs.Color.White);
+            }
+            Rlgl.DisableScissorTest();
         }
-        Rlgl.DisableScissorTest();
         BeginSquares(sourceDepth);
         cursor = 0;
         long texels = 0;
@@ -72,6 +78,7 @@ void main(){ gl_FragDepth = texelFetch(source, ivec2(gl_FragCoord.xy), 0).r; fin
             texels += (long)w * h;
         }
         EndSquares();
+        if (always) SystemGl.DepthTestLessOrEqual();
         return texels;
     }
 

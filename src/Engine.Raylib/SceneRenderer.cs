@@ -141,6 +141,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowsOn = sun is not null && sun.shadows && state.shadows != ShadowQuality.Disable;
         if (_shadowsOn) UseProfile(ShadowProfile.For(state.shadowDetail == ShadowLevel.Low ? ShadowLevel.Low : ShadowLevel.High));
         _shadowsOn &= _shadow.Valid && _still.Valid;
+        // A full clear costs a software rasteriser about a millisecond at 1280×720: the screen is cleared
+        // once, by the camera that covers it, and here only when none does.
+        if (!ScreenClearedByCamera(screenW, screenH)) ClearBackground(new RlColor(0, 0, 0, 255));
 
         if (_shadowsOn) ShadowPass(sun!, main ?? (_cameras.Count > 0 ? _cameras[0] : null), screenW, screenH);
 
@@ -176,6 +179,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             drawCalls++;
         }
         _nearFirst.EndFrame();
+    }
+
+    /// <summary>Whether the first camera drawn onto the screen covers all of it and clears its colour.</summary>
+    private bool ScreenClearedByCamera(int screenW, int screenH)
+    {
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            if (cam.targetTexture is not null) continue;
+            var pr = cam.pixelRect;
+            bool full = pr.x <= 0.5f && pr.y <= 0.5f && pr.width >= screenW - 0.5f && pr.height >= screenH - 0.5f;
+            return full && cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
+        }
+        return false;
     }
 
     private void SortCameras()
@@ -354,6 +371,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
         EndTextureMode();
+        // To the rasteriser now, rather than with the next view's first draw.
+        SystemGl.Flush();
         // Raylib multiplies (view, projection) in its own layout: ours is the other order.
         _lightVP = proj * view4;
     }
@@ -444,11 +463,31 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawView(Camera cam, int w, int h, Light? sun, RenderState state)
     {
+        // What hides what is worked out on this thread alone, first, while the rasteriser draws the sun's map.
+        double aspect = (double)w / Math.Max(1, h);
+        var w2c = cam.worldToCameraMatrix;
+        _eye = cam.transform.position;
+        float tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad), tanX = tanY * (float)aspect;
+        var cull = new Frustum(w2c, cam.orthographic, cam.orthographicSize, (float)aspect, tanX, tanY, cam.nearClipPlane, cam.farClipPlane);
+        var reg = RenderRegistry.Current;
+        DrawOccluders(reg, cam, w2c, tanX, tanY, cull);
+
+        // A view without the world's own layer (the maps) shows no shadows. Its plain shaders leave the
+        // sun's map alone, so the rasteriser can finish that map while such a view is drawn.
+        int wide = _profile.filterTaps >= 2 ? 1 : 0;
+        bool shadowed = _shadowsOn && (cam.cullingMask & (1 << Layers.Default)) != 0;
+        if (shadowed) UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
+        else UseShaders(_staticPlain, _instancedPlain);
+        SetUniforms(_static, cam, sun, state);
+        SetUniforms(_instanced, cam, sun, state);
+        if (shadowed) TakeUpSunMap();
+
+        bool sky = false;
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox:
                 ClearBackground(RaylibSpace.Color(state.skyHorizon));
-                DrawRectangleGradientV(0, 0, w, h * 2 / 3, RaylibSpace.Color(state.skyTop), RaylibSpace.Color(state.skyHorizon));
+                sky = true;
                 break;
             case CameraClearFlags.SolidColor:
                 ClearBackground(RaylibSpace.Color(cam.backgroundColor));
@@ -459,39 +498,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         var rc = RaylibSpace.Camera(cam);
-        BeginMode3D(rc);
-        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
-        // BeginMode3D sized the projection for the whole target; redo it for this camera's aspect.
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        double aspect = (double)w / Math.Max(1, h);
-        if (cam.orthographic)
-        {
-            double top = cam.orthographicSize, right = top * aspect;
-            Rlgl.Ortho(-right, right, -top, top, cam.nearClipPlane, cam.farClipPlane);
-        }
-        else
-        {
-            double top = cam.nearClipPlane * Math.Tan(cam.fieldOfView * 0.5 * Math.PI / 180.0), right = top * aspect;
-            Rlgl.Frustum(-right, right, -top, top, cam.nearClipPlane, cam.farClipPlane);
-        }
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-
-        // A view without the world's own layer (the maps) shows no shadows. Its plain shaders leave the
-        // sun's map alone, so the rasteriser can finish that map while such a view is drawn.
-        int wide = _profile.filterTaps >= 2 ? 1 : 0;
-        bool shadowed = _shadowsOn && (cam.cullingMask & (1 << Layers.Default)) != 0;
-        if (shadowed) UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
-        else UseShaders(_staticPlain, _instancedPlain);
-        SetUniforms(_static, cam, sun, state);
-        SetUniforms(_instanced, cam, sun, state);
-
-        var w2c = cam.worldToCameraMatrix;
-        _eye = cam.transform.position;
-        float tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad), tanX = tanY * (float)aspect;
-        var cull = new Frustum(w2c, cam.orthographic, cam.orthographicSize, (float)aspect, tanX, tanY, cam.nearClipPlane, cam.farClipPlane);
-        var reg = RenderRegistry.Current;
-        DrawOccluders(reg, cam, w2c, tanX, tanY, cull);
+        BeginCameraView(cam, rc, w, h);
         DrawCloseDepth(cam.cullingMask, cull);
         int flushedAt = drawCalls;
         for (int i = 0; i < _count;)
@@ -499,6 +506,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             int j = i + 1;
             while (j < _count && SameBatch(_items[i], _items[j])) j++;
             // See-through runs come last.
+            if (sky && _items[i].material.transparent)
+            {
+                DrawSky(cam, rc, w, h, state);
+                sky = false;
+            }
             if (shadowed && _items[i].material.transparent && !_static.AtCorners)
             {
                 UseShaders(_staticCorners, _instancedCorners);
@@ -515,6 +527,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             i = j;
         }
+        if (sky) DrawSky(cam, rc, w, h, state);
         if (reg is not null && (cam.cullingMask & (1 << Layers.Default)) != 0)
         {
             DrawStrips(reg);
@@ -523,6 +536,77 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    /// <summary>
+    /// Sets up Raylib's 3D mode for a camera, with the projection sized for its own aspect (BeginMode3D
+    /// sizes it for the whole target).
+    /// </summary>
+    private static void BeginCameraView(Camera cam, Camera3D rc, int w, int h)
+    {
+        BeginMode3D(rc);
+        Rlgl.SetClipPlanes(cam.nearClipPlane, cam.farClipPlane);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double aspect = (double)w / Math.Max(1, h);
+        if (cam.orthographic)
+        {
+            double top = cam.orthographicSize, right = top * aspect;
+            Rlgl.Ortho(-right, right, -top, top, cam.nearClipPlane, cam.farClipPlane);
+        }
+        else
+        {
+            double top = cam.nearClipPlane * Math.Tan(cam.fieldOfView * 0.5 * Math.PI / 180.0), right = top * aspect;
+            Rlgl.Frustum(-right, right, -top, top, cam.nearClipPlane, cam.farClipPlane);
+        }
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    /// <summary>
+    /// An empty draw with the shadowed shader. A software rasteriser makes the first draw that reads the
+    /// sun's working map wait until everything sent before it is shaded. Made here, before the view is
+    /// cleared, that is the sun's map and the views before this one, which have had the occluders' time
+    /// on this thread to finish; made at the view's first real draw, it would wait for the clear as well.
+    /// </summary>
+    private void TakeUpSunMap()
+    {
+        BeginShaderMode(_static.Shader);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(0, 0, 0, 0);
+        Rlgl.Vertex3f(0f, 0f, 0f);
+        Rlgl.Vertex3f(0f, 0f, 0f);
+        Rlgl.Vertex3f(0f, 0f, 0f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
+    }
+
+    /// <summary>
+    /// The sky's gradient over the top two thirds of the view, drawn after the opaque world on the far
+    /// end of the depth range, so only the pixels nothing covers are shaded. Below it the clear's
+    /// colour, the horizon's, stands.
+    /// </summary>
+    private static void DrawSky(Camera cam, Camera3D rc, int w, int h, RenderState state)
+    {
+        EndMode3D();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        var top = RaylibSpace.Color(state.skyTop);
+        var horizon = RaylibSpace.Color(state.skyHorizon);
+        float bottom = h * 2 / 3;
+        // Raylib's 2D view takes z 0 to depth 0 and z -1 to depth 1: the far end.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(0f, 0f, -1f);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, horizon.A);
+        Rlgl.Vertex3f(0f, bottom, -1f);
+        Rlgl.Vertex3f(w, bottom, -1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Rlgl.Vertex3f(w, 0f, -1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        BeginCameraView(cam, rc, w, h);
     }
 
     /// <summary>

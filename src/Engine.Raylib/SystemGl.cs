@@ -10,9 +10,11 @@ namespace CargoCourier.Engine.Raylib;
 internal static unsafe class SystemGl
 {
     private const uint Texture2D = 0x0DE1, DepthComponent = 0x1902, DepthComponent16 = 0x81A5, UnsignedShort = 0x1403;
+    private const uint Always = 0x0207, LessOrEqual = 0x0203;
 
     private static readonly nint Library = Load();
     private static readonly delegate* unmanaged<void> FlushEntry = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<uint, void> DepthFuncEntry = (delegate* unmanaged<uint, void>)Export("glDepthFunc");
     private static readonly delegate* unmanaged<uint, uint, void> BindTextureEntry = (delegate* unmanaged<uint, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> TexImage2DEntry =
         (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Export("glTexImage2D");
@@ -25,6 +27,23 @@ internal static unsafe class SystemGl
     public static void Flush()
     {
         if (FlushEntry != null) FlushEntry();
+    }
+
+    /// <summary>
+    /// Lets every fragment through the depth test, so a draw sets the depth it writes whatever stood
+    /// there. False, with the test as it was, without the entry.
+    /// </summary>
+    public static bool DepthTestAlways()
+    {
+        if (DepthFuncEntry == null) return false;
+        DepthFuncEntry(Always);
+        return true;
+    }
+
+    /// <summary>The depth test Raylib keeps: nearer or equal passes.</summary>
+    public static void DepthTestLessOrEqual()
+    {
+        if (DepthFuncEntry != null) DepthFuncEntry(LessOrEqual);
     }
 
     /// <summary>

@@ -118,7 +118,7 @@ public sealed partial class WindowHost : IDisposable
     private void Draw()
     {
         BeginDrawing();
-        ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // The renderer clears the screen: once, by the camera that covers it, or black.
         Scene.Render(_registry, _screen.width, _screen.height);
         // World-space panels follow the camera as it was drawn this frame.
         _events.LayoutCanvases();

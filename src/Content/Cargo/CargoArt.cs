@@ -38,8 +38,8 @@ internal static class CargoArt
         var m = new SlotMesh(1);
         m.CylinderY(0, Vector3.Zero, radius, height, 12, color);
         foreach (float y in stackalloc float[] { -0.32f, 0f, 0.32f })
-            m.CylinderY(0, new Vector3(0f, y * height, 0f), radius + 0.012f, 0.035f, 12, color * 0.75f);
-        m.CylinderY(0, new Vector3(radius * 0.45f, height / 2f + 0.008f, 0f), 0.04f, 0.016f, 6, color * 0.6f);
+            m.CylinderY(0, new Vector3(0f, y * height, 0f), radius + 0.012f, 0.035f, 12, color.Shaded(0.75f));
+        m.CylinderY(0, new Vector3(radius * 0.45f, height / 2f + 0.008f, 0f), 0.04f, 0.016f, 6, color.Shaded(0.6f));
         return m.ToMesh("Barrel");
     }
 
@@ -49,8 +49,8 @@ internal static class CargoArt
         var m = new SlotMesh(1);
         var orange = new Color(0.92f, 0.48f, 0.12f);
         m.CylinderY(0, Vector3.Zero, radius, height, 12, orange);
-        m.CylinderY(0, new Vector3(0f, height / 2f - 0.03f, 0f), radius + 0.01f, 0.04f, 12, orange * 0.7f);
-        m.CylinderY(0, new Vector3(0f, -height / 2f + 0.03f, 0f), radius + 0.01f, 0.04f, 12, orange * 0.7f);
+        m.CylinderY(0, new Vector3(0f, height / 2f - 0.03f, 0f), radius + 0.01f, 0.04f, 12, orange.Shaded(0.7f));
+        m.CylinderY(0, new Vector3(0f, -height / 2f + 0.03f, 0f), radius + 0.01f, 0.04f, 12, orange.Shaded(0.7f));
         foreach (float sz in stackalloc float[] { -1f, 1f })
         {
             float z = sz * (radius + 0.003f);
@@ -140,7 +140,7 @@ internal static class CargoArt
         for (int i = 0; i < 4; i++)
             m.CylinderX(0, new Vector3(0f, top + r, -0.16f + i * 0.105f), r, 0.42f, 8, stick);
         for (int i = 0; i < 3; i++)
-            m.CylinderX(0, new Vector3(0f, top + r * 2.7f, -0.11f + i * 0.105f), r, 0.42f, 8, stick * 0.92f);
+            m.CylinderX(0, new Vector3(0f, top + r * 2.7f, -0.11f + i * 0.105f), r, 0.42f, 8, stick.Shaded(0.92f));
         foreach (float x in stackalloc float[] { -0.13f, 0.13f })
             m.Box(0, new Vector3(x - 0.025f, top, -0.22f), new Vector3(x + 0.025f, top + r * 3.8f, 0.22f), HazardBlack);
         // Timer with a lit red read-out, and the wires running from it into the sticks.
@@ -159,7 +159,7 @@ internal static class CargoArt
         var m = new SlotMesh(1);
         var paint = new Color(0.95f, 0.78f, 0.15f);
         m.CylinderZ(0, new Vector3(0f, 0f, -0.06f), radius, length - 0.2f, 10, paint);
-        m.CylinderZ(0, new Vector3(0f, 0f, length / 2f - 0.13f), radius * 0.7f, 0.08f, 10, paint * 0.9f);
+        m.CylinderZ(0, new Vector3(0f, 0f, length / 2f - 0.13f), radius * 0.7f, 0.08f, 10, paint.Shaded(0.9f));
         m.CylinderZ(0, new Vector3(0f, 0f, length / 2f - 0.05f), radius * 0.3f, 0.1f, 6, Steel);
         m.CylinderZ(0, new Vector3(0f, 0f, -length / 2f + 0.12f), radius + 0.01f, 0.04f, 10, HazardRed);
         return m.ToMesh("GasBottle");

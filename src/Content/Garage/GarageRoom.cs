@@ -74,7 +74,7 @@ internal static class GarageRoom
             var at = Spot(i);
             // The bay's lit frame, and the strip light under the ceiling over the spot.
             lamps.Box(new Vector3(at.X, 7.05f, WallZ + 0.06f), new Vector3(7.6f, 0.1f, 0.05f), Glow);
-            lamps.Box(new Vector3(at.X, 1.55f, WallZ + 0.06f), new Vector3(7.6f, 0.1f, 0.05f), Glow * 0.8f);
+            lamps.Box(new Vector3(at.X, 1.55f, WallZ + 0.06f), new Vector3(7.6f, 0.1f, 0.05f), Glow.Shaded(0.8f));
             lamps.Box(new Vector3(at.X, 9.32f, -0.5f), new Vector3(6f, 0.05f, 0.35f), Glow);
             lamps.Box(new Vector3(at.X, 9.32f, 2.5f), new Vector3(6f, 0.05f, 0.35f), Glow);
         }

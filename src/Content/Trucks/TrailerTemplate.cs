@@ -157,7 +157,7 @@ public static class TrailerTemplate
             for (int col = 0; col < 2; col++)
             {
                 var c = new Vector3(col == 0 ? -0.42f : 0.42f, 1.3f, -1.45f + row * 0.98f);
-                Crate(m, c, new Vector3(0.8f, 0.7f, 0.9f), (row + col) % 2 == 0 ? Tints.Wood : Tints.Wood * 0.9f);
+                Crate(m, c, new Vector3(0.8f, 0.7f, 0.9f), (row + col) % 2 == 0 ? Tints.Wood : Tints.Wood.Shaded(0.9f));
             }
         return m.ToMesh("TrailerCrates");
     }
@@ -167,7 +167,7 @@ public static class TrailerTemplate
         var m = new SlotMesh(1);
         var tarp = new Color(0.22f, 0.46f, 0.62f);
         m.Box(0, new Vector3(-0.84f, 0.95f, -1.85f), new Vector3(0.84f, 1.6f, 1.05f), tarp);
-        m.Box(0, new Vector3(-0.7f, 1.6f, -1.7f), new Vector3(0.7f, 1.68f, 0.9f), tarp * 0.92f);
+        m.Box(0, new Vector3(-0.7f, 1.6f, -1.7f), new Vector3(0.7f, 1.68f, 0.9f), tarp.Shaded(0.92f));
         for (int i = 0; i < 4; i++)
         {
             float z = -1.6f + i * 0.82f;
@@ -188,11 +188,11 @@ public static class TrailerTemplate
             {
                 float x = (i - (n - 1) / 2f) * 2f * r * 1.02f;
                 float y = 0.95f + r + layer * r * 1.75f;
-                m.CylinderZ(0, new Vector3(x, y, -0.4f), r, 2.9f, 8, (i + layer) % 3 == 0 ? Tints.Rim * 0.85f : Tints.Rim);
+                m.CylinderZ(0, new Vector3(x, y, -0.4f), r, 2.9f, 8, (i + layer) % 3 == 0 ? Tints.Rim.Shaded(0.85f) : Tints.Rim);
             }
         }
-        m.Box(0, new Vector3(-0.86f, 0.95f, -1.3f), new Vector3(0.86f, 1.5f, -1.25f), Tints.Amber * 0.8f);
-        m.Box(0, new Vector3(-0.86f, 0.95f, 0.45f), new Vector3(0.86f, 1.5f, 0.5f), Tints.Amber * 0.8f);
+        m.Box(0, new Vector3(-0.86f, 0.95f, -1.3f), new Vector3(0.86f, 1.5f, -1.25f), Tints.Amber.Shaded(0.8f));
+        m.Box(0, new Vector3(-0.86f, 0.95f, 0.45f), new Vector3(0.86f, 1.5f, 0.5f), Tints.Amber.Shaded(0.8f));
         return m.ToMesh("TrailerPipes");
     }
 

@@ -46,7 +46,7 @@ internal static class TruckParts
     {
         var m = new SlotMesh(1);
         m.CylinderX(T, Vector3.Zero, radius, width, 14, Tints.Tyre);
-        m.CylinderX(T, Vector3.Zero, radius * 0.78f, width + 0.01f, 14, Tints.Tyre * 0.8f);
+        m.CylinderX(T, Vector3.Zero, radius * 0.78f, width + 0.01f, 14, Tints.Tyre.Shaded(0.8f));
         m.CylinderX(T, new Vector3(side * 0.01f, 0f, 0f), radius * 0.62f, width, 12, Tints.Rim);
         float face = side * (width / 2f + HubStandOut - HubDepth / 2f);
         m.CylinderX(T, new Vector3(face, 0f, 0f), radius * 0.2f, HubDepth, 8, Tints.Hub);
@@ -80,7 +80,7 @@ internal static class TruckParts
         m.Box(T, new Vector3(-0.05f, 0.08f, -0.04f), new Vector3(0.05f, 0.12f, 0.05f), Tints.Skin);
         m.Box(T, new Vector3(-0.1f, 0.12f, -0.1f), new Vector3(0.1f, 0.33f, 0.1f), Tints.Skin);
         m.Box(T, new Vector3(-0.105f, 0.26f, -0.11f), new Vector3(0.105f, 0.34f, 0.07f), Tints.Hair);
-        m.Box(T, new Vector3(-0.06f, 0.2f, 0.1f), new Vector3(0.06f, 0.215f, 0.105f), Tints.Hair * 0.6f);
+        m.Box(T, new Vector3(-0.06f, 0.2f, 0.1f), new Vector3(0.06f, 0.215f, 0.105f), Tints.Hair.Shaded(0.6f));
         foreach (float sx in stackalloc float[] { -1f, 1f })
         {
             m.Beam(T, new Vector3(sx * 0.2f, 0.02f, 0f), new Vector3(sx * 0.17f, -0.12f, 0.2f), 0.08f, shirt);

@@ -153,7 +153,7 @@ internal sealed class CityMeshes
         }
         // A parapet and a roof slab in a darker tone; the parapet sits on the roof, so it has no underside.
         // From afar the parapet keeps its band and the roof is one flat face level with its top.
-        mb.Box(new Vector3(0f, size.Y * 0.5f + 0.15f, 0f), new Vector3(size.X, 0.3f, size.Z), facade * 0.85f, far ? BoxFaces.Sides : BoxFaces.Sides | BoxFaces.Top);
+        mb.Box(new Vector3(0f, size.Y * 0.5f + 0.15f, 0f), new Vector3(size.X, 0.3f, size.Z), facade.Shaded(0.85f), far ? BoxFaces.Sides : BoxFaces.Sides | BoxFaces.Top);
         if (far) mb.Box(new Vector3(0f, size.Y * 0.5f + 0.15f, 0f), new Vector3(size.X, 0.3f, size.Z), Palette.Roof, BoxFaces.Top);
         else mb.Box(new Vector3(0f, size.Y * 0.5f + 0.2f, 0f), new Vector3(size.X - 0.8f, 0.3f, size.Z - 0.8f), Palette.Roof);
         return mb.ToMesh(far ? "FarBuilding" : "Building");

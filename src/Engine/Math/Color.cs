@@ -24,6 +24,12 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
 
     public Color WithAlpha(float alpha) => this with { a = alpha };
 
+    /// <summary>
+    /// The same colour darker (k below 1) or lighter, as opaque as it was. Multiplying by k scales the
+    /// alpha too, which turns a solid part see-through.
+    /// </summary>
+    public Color Shaded(float k) => new(r * k, g * k, b * k, a);
+
     public static Color Lerp(Color x, Color y, float t)
     {
         t = Mathf.Clamp01(t);

@@ -73,4 +73,27 @@ public class ContentLintTests
             .ToList();
         Assert.Empty(missing);
     }
+
+    [Theory]
+    [InlineData(SceneNames.World)]
+    [InlineData(SceneNames.Garage)]
+    public void Every_solid_part_of_the_city_the_garage_the_trucks_and_the_loads_is_opaque_in_every_corner(string scene)
+    {
+        // A corner with alpha below 1 is blended with whatever was drawn behind it first, so a solid part
+        // would show the sky, or whatever else came before it, through it.
+        using var host = Host();
+        host.LoadScene(scene);
+        host.Step(2);
+        foreach (var truck in TruckCatalog.Templates) EngineObject.Instantiate(truck, new System.Numerics.Vector3(0f, 50f, 0f), System.Numerics.Quaternion.Identity);
+        foreach (var load in CargoCatalog.TimeLoads.Concat(CargoCatalog.DamageLoads).Concat(CargoCatalog.TimeDamageLoads))
+            EngineObject.Instantiate(load, new System.Numerics.Vector3(0f, 60f, 0f), System.Numerics.Quaternion.Identity);
+        var renderers = EngineObject.FindObjectsOfType<MeshRenderer>(includeInactive: true);
+        Assert.NotEmpty(renderers);
+        var seeThrough = renderers
+            .Where(r => r.filter?.sharedMesh is { } m && r.sharedMaterials.All(x => !x.transparent) && m.hasSeeThroughCorners)
+            .Select(r => $"{r.gameObject.name}: {r.filter!.sharedMesh!.name}")
+            .Distinct()
+            .ToList();
+        Assert.Empty(seeThrough);
+    }
 }
