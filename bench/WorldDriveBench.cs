@@ -61,8 +61,9 @@ public sealed class WorldDriveBench : IBench
         var times = new List<double>(Frames);
         float startTravelled = travelled;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        // Steady driving allocates nothing; what does comes with events (a car the truck hits starts its
-        // stop routine; the physics library makes room for a body it touches for the first time).
+        // Driving allocates nothing, events included (a car the truck hits pauses in a routine of its own
+        // kept for reuse; the physics library's reuse stacks are given their room with the world). A frame
+        // that allocates is counted, to tell one event from steady waste.
         int allocatingFrames = 0;
         long frameStart = before;
         for (int i = 0; i < Frames; i++)

@@ -90,6 +90,14 @@ public abstract class Behaviour : Component
     // ---- waiting routines ----
 
     public Coroutine? StartCoroutine(IEnumerator routine) => GameEngine.Current.Coroutines.Start(this, routine);
+
+    /// <summary>
+    /// Starts a routine nobody waits on or stops by itself (<see cref="StopAllCoroutines"/> and the
+    /// object going inactive still stop it). No handle is given out, so the scheduler's record of it is
+    /// used again once it is done: with a routine object of its own kept for reuse, starting it
+    /// allocates nothing.
+    /// </summary>
+    public void StartCoroutineUnheld(IEnumerator routine) => GameEngine.Current.Coroutines.StartUnheld(this, routine);
     public void StopCoroutine(Coroutine? routine) => GameEngine.Current.Coroutines.Stop(routine);
     public void StopAllCoroutines() => GameEngine.Current.Coroutines.StopAll(this);
 }

@@ -49,6 +49,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             Gravity = new JVector(0, -9.81f, 0),
         };
         World.BroadPhaseFilter = new LayerFilter(this);
+        ContactPoolRoom.Reserve(World);
         _collision = new Collision();
         _rayPre = RayPre;
         InitCollisions();

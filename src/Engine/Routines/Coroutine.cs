@@ -5,7 +5,7 @@ namespace CargoCourier.Engine;
 /// <summary>A running waiting routine; yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine : YieldInstruction
 {
-    internal readonly Behaviour Owner;
+    internal Behaviour Owner;
     // The routine running now, and the ones waiting under it for the nested routines they yielded.
     // Most routines nest nothing, so the stack is made only when one does.
     internal IEnumerator? Top;
@@ -17,11 +17,17 @@ public sealed class Coroutine : YieldInstruction
 
     public bool isDone { get; internal set; }
 
+    /// <summary>Started without a handle given out: once done, the scheduler may use it for another routine.</summary>
+    internal bool Unheld;
+
     internal Coroutine(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
         Top = routine;
     }
+
+    /// <summary>A spare record, given its owner and routine by <see cref="Reuse"/>.</summary>
+    internal Coroutine() => Owner = null!;
 
     internal void Push(IEnumerator nested)
     {
@@ -36,5 +42,18 @@ public sealed class Coroutine : YieldInstruction
     {
         Top = null;
         _outer?.Clear();
+    }
+
+    /// <summary>Makes a finished, unheld routine's record new for another routine.</summary>
+    internal void Reuse(Behaviour owner, IEnumerator routine)
+    {
+        Clear();
+        Owner = owner;
+        Top = routine;
+        Waiting = null;
+        WaitUntilTime = 0;
+        Realtime = false;
+        FixedStepMark = -1;
+        isDone = false;
     }
 }

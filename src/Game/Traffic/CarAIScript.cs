@@ -90,6 +90,8 @@ public sealed class CarAIScript : Behaviour
     public void Start1()
     {
         myTransform = transform;
+        // Made with the car, not at its first pause on the road.
+        _stop ??= new TimedStop(this);
         if (wp == null)
         {
             var first = FindObjectOfType<WaypointPath>();
@@ -210,7 +212,7 @@ public sealed class CarAIScript : Behaviour
         var n = hit.gameObject.name;
         if ((n.Contains("cargo", StringComparison.Ordinal) || n.Contains("Tr", StringComparison.Ordinal))
             && !startStopAI && gameObject.activeInHierarchy)
-            StartCoroutine(StopAI());
+            StartCoroutineUnheld(StopAI());
     }
 
     // A ray that starts inside one of the car's own boxes may still run into another of them.
@@ -262,16 +264,33 @@ public sealed class CarAIScript : Behaviour
         return false;
     }
 
-    /// <summary>A pause of 10 to 20 s of game time; hits while it lasts do not lengthen it.</summary>
+    /// <summary>
+    /// A pause of 10 to 20 s of game time; hits while it lasts do not lengthen it. The routine is the
+    /// car's own and is used again for each pause, so a pause allocates nothing: the car runs one at a
+    /// time (it starts one only when none is running, and its set-up stops a running one).
+    /// </summary>
     public IEnumerator StopAI()
     {
+        _stop ??= new TimedStop(this);
+        _stop.Restart();
+        return _stop;
+    }
+
+    private TimedStop? _stop;
+
+    private void BeginStop(out float before, out float wait)
+    {
         startStopAI = true;
-        float before = moveSpeed;
+        before = moveSpeed;
         moveSpeed = 0f;
         var gm = MyGameManager.myGameManager;
         float min = gm?.carAIHitMinTime ?? 10f, max = gm?.carAIHitMaxTime ?? 20f;
         if (max < min) max = min;
-        yield return new WaitForSeconds(min + (max - min) * GameState.Current.trafficRandom.NextSingle());
+        wait = min + (max - min) * GameState.Current.trafficRandom.NextSingle();
+    }
+
+    private void EndStop(float before)
+    {
         var t = myTransform ?? transform;
         t.rotation = MathEx.Euler(0f, t.eulerAngles.Y, 0f);
         Settle();
@@ -279,11 +298,48 @@ public sealed class CarAIScript : Behaviour
         startStopAI = false;
     }
 
+    /// <summary>
+    /// The timed stop's steps: begin at once, then look each frame whether the wait is over, on the clock
+    /// the scheduler's own waits use (frame time, stretched by the time scale).
+    /// </summary>
+    private sealed class TimedStop(CarAIScript car) : IEnumerator
+    {
+        private int _step;
+        private float _before;
+        private double _until;
+
+        public object? Current => null;
+
+        public void Restart() => _step = 0;
+
+        public void Reset() => Restart();
+
+        public bool MoveNext()
+        {
+            var clock = GameEngine.Current.Clock;
+            switch (_step)
+            {
+                case 0:
+                    car.BeginStop(out _before, out float wait);
+                    _until = clock.timeAsDouble + wait;
+                    _step = 1;
+                    return true;
+                case 1:
+                    if (clock.timeAsDouble < _until) return true;
+                    _step = 2;
+                    car.EndStop(_before);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+    }
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (garageAi || startStopAI || !HasAnyTag(collision.collider, PlayerTags)) return;
         if (!gameObject.activeInHierarchy) return;
-        StartCoroutine(StopAI());
+        StartCoroutineUnheld(StopAI());
         LetTruckShove();
     }
 

@@ -209,4 +209,35 @@ public class TimerAndRoutineTests : IDisposable
         Assert.Equal(ticks, w.Log.Count(s => s == "tick"));
         Assert.Contains("real", w.Log);
     }
+
+    [Fact]
+    public void Unheld_routines_wait_and_stop_like_held_ones_and_a_finished_ones_record_serves_the_next_owner()
+    {
+        var a = new GameObject("A").AddComponent<Waiter>();
+        var b = new GameObject("B").AddComponent<Waiter>();
+        var held = a.StartCoroutine(a.Outer());
+        a.StartCoroutineUnheld(a.GameThenReal());
+        Assert.Equal(new[] { "outer", "begin" }, a.Log);
+        _host.RunFor(0.5f);
+        Assert.DoesNotContain("game", a.Log);
+        _host.RunFor(0.6f);
+        Assert.Equal(new[] { "outer", "begin", "inner", "after inner", "game" }, a.Log);
+
+        // B's routines take the finished records: each waits from its own start, and belongs to B alone.
+        b.StartCoroutineUnheld(b.GameThenReal());
+        b.StartCoroutineUnheld(b.Forever());
+        a.gameObject.SetActive(false);
+        _host.RunFor(0.5f);
+        Assert.Equal(new[] { "begin", "tick" }, b.Log.Distinct());
+        Assert.True(held!.isDone);
+        _host.RunFor(0.6f);
+        Assert.Contains("game", b.Log);
+
+        b.StopAllCoroutines();
+        int ticks = b.Log.Count;
+        _host.Step(3);
+        Assert.Equal(ticks, b.Log.Count);
+        Assert.True(held.isDone);
+    }
 }
+
