@@ -14,4 +14,10 @@ public sealed record TrafficCarModel(
     public float rear => -length / 2f;
     /// <summary>Underside of the body above the road.</summary>
     public float bottom => wheelRadius * 0.9f;
+    private bool big => kind is TrafficCarKind.Lorry or TrafficCarKind.Bus;
+    /// <summary>The wheels' centres stand this far out from the middle, either side.</summary>
+    public float wheelX => halfWidth - (big ? 0.2f : 0.15f);
+    /// <summary>The wheels' centres' height: a hair above the road, so the tyres meet the asphalt rather than dip into it.</summary>
+    public float wheelY => wheelRadius + 0.03f;
+    public float wheelWidth => big ? 0.3f : 0.22f;
 }

@@ -41,9 +41,10 @@ internal static class TrafficCarShell
     }
 
     /// <summary>
-    /// What a car throws into the sun's map each frame: its big blocks alone. Glass casts nothing and the
-    /// interior fills the glasshouse, so the cabin is one block; lamps, plates, grilles and mirrors are
-    /// a texel or two of the map, and the bumpers are folded into the lower body.
+    /// What a car throws into the sun's map each frame: its big blocks and its wheels, in one draw. Glass
+    /// casts nothing and the interior fills the glasshouse, so the cabin is one block; lamps, plates,
+    /// grilles and mirrors are a texel or two of the map, and the bumpers are folded into the lower
+    /// body. A wheel is an eight-sided drum: it spins in place, and a drum's shadow stays the same.
     /// </summary>
     private static Mesh Shadow(TrafficCarModel s)
     {
@@ -73,6 +74,11 @@ internal static class TrafficCarShell
                 m.Box(0, new Vector3(-gw - 0.01f, s.beltY, s.cabinRear - 0.01f), new Vector3(gw + 0.01f, s.roofY, s.cabinFront + 0.01f), c);
                 break;
             }
+        }
+        foreach (float z in stackalloc float[] { s.frontAxleZ, s.rearAxleZ })
+        {
+            m.CylinderX(0, new Vector3(-s.wheelX, s.wheelY, z), s.wheelRadius, s.wheelWidth, 8, c);
+            m.CylinderX(0, new Vector3(s.wheelX, s.wheelY, z), s.wheelRadius, s.wheelWidth, 8, c);
         }
         return m.ToMesh(s.name + "Shadow");
     }

@@ -73,11 +73,8 @@ public static class TrafficCarTemplate
 
         var shell = TruckTemplate.Visual(root, "Shell", art.body, Vector3.Zero, Paint, TruckMaterials.Trim, TruckMaterials.Glass, TruckMaterials.Lamp);
 
-        float x = s.halfWidth - (s.kind is TrafficCarKind.Lorry or TrafficCarKind.Bus ? 0.2f : 0.15f);
-        // A hair above the road surface, so the tyres meet the asphalt rather than dip into it.
-        float y = s.wheelRadius + 0.03f;
-        float width = s.kind is TrafficCarKind.Lorry or TrafficCarKind.Bus ? 0.3f : 0.22f;
-        var size = new Vector3(width / WheelWidth, s.wheelRadius / WheelRadius, s.wheelRadius / WheelRadius);
+        float x = s.wheelX, y = s.wheelY;
+        var size = new Vector3(s.wheelWidth / WheelWidth, s.wheelRadius / WheelRadius, s.wheelRadius / WheelRadius);
         var wheels = new[]
         {
             Wheel(root, "WheelFL", WheelLeft.Value, new Vector3(-x, y, s.frontAxleZ), size),
@@ -104,7 +101,10 @@ public static class TrafficCarTemplate
 
     private static Transform Wheel(GameObject root, string name, Mesh mesh, Vector3 at, Vector3 size)
     {
-        var t = TruckTemplate.Visual(root, name, mesh, at, TruckMaterials.Trim).transform;
+        var visual = TruckTemplate.Visual(root, name, mesh, at, TruckMaterials.Trim);
+        // The body's stand-in throws the wheels' shadows with its own: one draw into the sun's map a car.
+        visual.GetComponent<MeshRenderer>()!.castShadows = false;
+        var t = visual.transform;
         t.localScale = size;
         return t;
     }

@@ -104,36 +104,43 @@ public class TrafficDrawTests : IDisposable
     }
 
     [Fact]
-    public void Every_kinds_body_and_wheels_cast_a_plainer_stand_in_that_keeps_their_outline()
+    public void Every_kind_throws_one_plainer_stand_in_for_its_body_and_wheels_that_keeps_their_outline()
     {
         var cars = PlaceCars(1);
         foreach (var car in cars)
-            foreach (var r in car.GetComponentsInChildren<MeshRenderer>())
+        {
+            // In the car's own space: the body's casting parts and its wheels, against the stand-in.
+            var toCar = car.transform.worldToLocalMatrix;
+            var renderers = car.GetComponentsInChildren<MeshRenderer>();
+            var casting = renderers.Where(r => r.castShadows).ToList();
+            var body = Assert.Single(casting);
+            Assert.All(car.cWheels, w => Assert.False(w.GetComponent<MeshRenderer>()!.castShadows));
+            var mesh = body.filter!.sharedMesh!;
+            var standIn = mesh.shadowMesh;
+            Assert.NotNull(standIn);
+            // Drawn into the sun's map every frame: the point is far fewer corners than what it stands for.
+            int corners = mesh.vertexCount + car.cWheels.Sum(w => w.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount);
+            Assert.True(standIn!.vertexCount * 3 <= corners, $"{mesh.name}: {standIn.vertexCount} of {corners} corners");
+            var outline = new List<Vector3>(CastingPoints(mesh, body.sharedMaterials, body.transform.localToWorldMatrix * toCar));
+            foreach (var w in car.cWheels)
+                outline.AddRange(w.GetComponent<MeshFilter>()!.sharedMesh!.vertices.Select(v => Vector3.Transform(v, w.localToWorldMatrix * toCar)));
+            var want = Bounds.Around(outline.ToArray());
+            var own = Bounds.Around(standIn.vertices.Select(v => Vector3.Transform(v, body.transform.localToWorldMatrix * toCar)).ToArray());
+            for (int axis = 0; axis < 3; axis++)
             {
-                var mesh = r.filter!.sharedMesh!;
-                var standIn = mesh.shadowMesh;
-                Assert.NotNull(standIn);
-                // Drawn into the sun's map every frame: the point is far fewer corners.
-                Assert.True(standIn!.vertexCount * 3 <= mesh.vertexCount, $"{mesh.name}: {standIn.vertexCount} of {mesh.vertexCount} corners");
-                var casting = CastingBounds(mesh, r.sharedMaterials);
-                var own = standIn.bounds;
-                for (int axis = 0; axis < 3; axis++)
-                {
-                    // Never a shadow where the car is not, and no block of it left out.
-                    Assert.InRange(Axis(own.min, axis), Axis(casting.min, axis) - 0.03f, float.MaxValue);
-                    Assert.InRange(Axis(own.max, axis), float.MinValue, Axis(casting.max, axis) + 0.03f);
-                    Assert.True(Axis(own.size, axis) >= 0.85f * Axis(casting.size, axis), $"{mesh.name} axis {axis}: {Axis(own.size, axis)} of {Axis(casting.size, axis)}");
-                }
+                // Never a shadow where the car is not, and no block of it left out.
+                Assert.InRange(Axis(own.min, axis), Axis(want.min, axis) - 0.03f, float.MaxValue);
+                Assert.InRange(Axis(own.max, axis), float.MinValue, Axis(want.max, axis) + 0.03f);
+                Assert.True(Axis(own.size, axis) >= 0.85f * Axis(want.size, axis), $"{mesh.name} axis {axis}: {Axis(own.size, axis)} of {Axis(want.size, axis)}");
             }
+        }
     }
 
-    private static Bounds CastingBounds(Mesh mesh, Material[] mats)
+    private static IEnumerable<Vector3> CastingPoints(Mesh mesh, Material[] mats, Matrix4x4 to)
     {
-        var points = new List<Vector3>();
         for (int s = 0; s < mesh.subMeshCount; s++)
             if (mats[Math.Min(s, mats.Length - 1)].castShadows)
-                foreach (int i in mesh.GetTriangles(s)) points.Add(mesh.vertices[i]);
-        return Bounds.Around(points.ToArray());
+                foreach (int i in mesh.GetTriangles(s)) yield return Vector3.Transform(mesh.vertices[i], to);
     }
 
     private static float Axis(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
