@@ -505,7 +505,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             int j = i + 1;
             while (j < _count && SameBatch(_items[i], _items[j])) j++;
-            // See-through runs come last.
+            // The sky goes behind what the opaque runs left; see-through runs come last, over it.
             if (sky && _items[i].material.transparent)
             {
                 DrawSky(cam, rc, w, h, state);
