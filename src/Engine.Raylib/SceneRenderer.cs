@@ -158,8 +158,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             var pr = cam.pixelRect;
-            bool full = pr.x <= 0.5f && pr.y <= 0.5f && pr.width >= screenW - 0.5f && pr.height >= screenH - 0.5f;
-            if (full)
+            if (CoversScreen(pr, screenW, screenH))
             {
                 DrawView(cam, screenW, screenH, sun, state);
                 continue;
@@ -188,12 +187,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var cam = _cameras[i];
             if (cam.targetTexture is not null) continue;
-            var pr = cam.pixelRect;
-            bool full = pr.x <= 0.5f && pr.y <= 0.5f && pr.width >= screenW - 0.5f && pr.height >= screenH - 0.5f;
-            return full && cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
+            return CoversScreen(cam.pixelRect, screenW, screenH) && cam.clearFlags is CameraClearFlags.Skybox or CameraClearFlags.SolidColor;
         }
         return false;
     }
+
+    private static bool CoversScreen(Rect pr, int screenW, int screenH) =>
+        pr.x <= 0.5f && pr.y <= 0.5f && pr.width >= screenW - 0.5f && pr.height >= screenH - 0.5f;
 
     private void SortCameras()
     {

@@ -25,10 +25,13 @@ internal static class ContactPoolRoom
         // The contacts under way are kept in a dictionary split in shards, each growing on its own.
         if (typeof(World).GetField("arbiters", BindingFlags.Instance | Private)?.GetValue(world) is { } arbiters)
             foreach (var field in arbiters.GetType().GetFields(BindingFlags.Instance | Private))
-                if (field.GetValue(arbiters) is Array shards)
-                    foreach (var shard in shards)
-                        if (shard is not null && IsDictionary(shard.GetType()))
-                            shard.GetType().GetMethod(nameof(Dictionary<int, int>.EnsureCapacity), new[] { typeof(int) })?.Invoke(shard, new object[] { ContactsPerShard });
+            {
+                var type = field.FieldType;
+                if (!type.IsArray || type.GetElementType() is not { } shardType || !IsDictionary(shardType) || field.GetValue(arbiters) is not Array shards) continue;
+                var ensure = shardType.GetMethod(nameof(Dictionary<int, int>.EnsureCapacity), new[] { typeof(int) });
+                foreach (var shard in shards)
+                    if (shard is not null) ensure?.Invoke(shard, new object[] { ContactsPerShard });
+            }
         var islands = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
         if (islands is null) return;
         // These are made on first use, one set per thread: the steps run on the thread that makes the world.

@@ -44,10 +44,9 @@ public sealed class Coroutine : YieldInstruction
         _outer?.Clear();
     }
 
-    /// <summary>Makes a finished, unheld routine's record new for another routine.</summary>
+    /// <summary>Makes a spare record (cleared when it was spared) new for another routine.</summary>
     internal void Reuse(Behaviour owner, IEnumerator routine)
     {
-        Clear();
         Owner = owner;
         Top = routine;
         Waiting = null;

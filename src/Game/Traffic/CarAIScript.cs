@@ -272,7 +272,7 @@ public sealed class CarAIScript : Behaviour
     public IEnumerator StopAI()
     {
         _stop ??= new TimedStop(this);
-        _stop.Restart();
+        _stop.Reset();
         return _stop;
     }
 
@@ -310,9 +310,7 @@ public sealed class CarAIScript : Behaviour
 
         public object? Current => null;
 
-        public void Restart() => _step = 0;
-
-        public void Reset() => Restart();
+        public void Reset() => _step = 0;
 
         public bool MoveNext()
         {
