@@ -97,9 +97,10 @@ public sealed class MachineEnvironmentTests : IDisposable
             host.Engine.Prefs.ReplaceFile = (_, _) => throw new IOException("No space left on device");
             MyGameSaver.Scores = 10;
             host.Step();
-            host.Engine.Prefs.WaitForWrite();
-            host.Step();
         }
+        // Saves are written on a worker: a refused one is taken in on the frame after it ends.
+        host.Engine.Prefs.WaitForWrite();
+        host.Step();
         Assert.Equal(textId < 0 ? null : English(textId), Notice);
 
         // Said once: it goes after a while and does not come back for the same trouble.
