@@ -22,6 +22,17 @@ public static class RaylibSpace
         return Matrix4x4.Transpose(r);
     }
 
+    /// <summary>
+    /// Places converted corners as a mesh draw with <paramref name="transform"/> (from <see cref="World"/>)
+    /// would: for corners gathered on the game's thread into one world-space draw.
+    /// </summary>
+    public static void Place(ReadOnlySpan<Vector3> corners, in Matrix4x4 transform, Span<Vector3> placed)
+    {
+        // Raylib's layout carries the translation in the last column; Vector3.Transform wants it in the last row.
+        var m = Matrix4x4.Transpose(transform);
+        for (int i = 0; i < corners.Length; i++) placed[i] = Vector3.Transform(corners[i], m);
+    }
+
     public static Raylib_cs.Color Color(CargoCourier.Engine.Color c) => new(
         (byte)(Math.Clamp(c.r, 0f, 1f) * 255f + 0.5f),
         (byte)(Math.Clamp(c.g, 0f, 1f) * 255f + 0.5f),

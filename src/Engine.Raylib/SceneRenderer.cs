@@ -459,6 +459,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!_items[i].material.transparent && _items[i].still == (kind == CasterKind.Still)) DrawRun(i, j, Layers.EverythingButMap, true, default, false);
             i = j;
         }
+        // What moves is gathered into as few draws as its corners allow (see MovingCasterBatch).
+        if (kind == CasterKind.Moving)
+        {
+            _movingCasters.Draw(_matDepth);
+            drawCalls += _movingCasters.TakeDraws();
+        }
     }
 
     private void DrawView(Camera cam, int w, int h, Light? sun, RenderState state)
@@ -713,6 +719,11 @@ public sealed unsafe class SceneRenderer : IDisposable
                 n++;
             }
             if (n == 0) return;
+            if (shadowPass && _markMoving)
+            {
+                for (int k = 0; k < n; k++) _movingCasters.Add(part, _instances[k], _matDepth);
+                return;
+            }
             if (shadowPass)
             {
                 fixed (Matrix4x4* p = _instances) DrawMeshInstanced(part, _matDepthInstanced, p, n);
@@ -728,7 +739,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             ref var it = ref _items[k];
             if ((shadowPass && it.sunSkip) || !Wanted(it, mask, shadowPass, _fit, cull, useCull, _occlusion)) continue;
-            if (_markMoving) MarkMoving(it);
+            if (_markMoving)
+            {
+                MarkMoving(it);
+                _movingCasters.Add(part, it.matrix, _matDepth);
+                continue;
+            }
             if (shadowPass) DrawMesh(part, _matDepth, it.matrix);
             else
             {
@@ -755,6 +771,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private int[] _cellPick = new int[256];
     private float[] _cellKey = new float[256];
     private readonly NearFirstCells _nearFirst = new();
+    private readonly MovingCasterBatch _movingCasters = new();
 
     /// <summary>
     /// Draws a batch's cells in view and in the band, from its full or far chunk, nearest first, in one
@@ -932,6 +949,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var t in _targets.Values) UnloadRenderTexture(t);
         foreach (var t in _viewports.Values) UnloadRenderTexture(t);
         _nearFirst.Dispose();
+        _movingCasters.Dispose();
         _meshes.Dispose();
         _shadow.Dispose();
         _still.Dispose();
