@@ -12,8 +12,9 @@ namespace CargoCourier.Engine.Raylib;
 /// caster's stand-in, and a truck with its trailer and the traffic around it are a dozen draws.
 /// </summary>
 /// <remarks>
-/// The corners are written over on every frame the map is drawn. A software rasteriser reads them while
-/// the draw is made, on the game's thread, so the next frame's writes never wait for it.
+/// The corners are written over on every frame the map is drawn. The software rasteriser reads a draw's
+/// corners while the draw is made, on the game's thread, so the next frame's writes do not wait for its
+/// threads; a graphics card's driver keeps the small write apart from the draw still reading it.
 /// </remarks>
 internal sealed unsafe class MovingCasterBatch : IDisposable
 {
