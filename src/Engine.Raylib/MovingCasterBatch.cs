@@ -28,32 +28,21 @@ internal sealed unsafe class MovingCasterBatch : IDisposable
     /// <summary>The draws made since the last <see cref="TakeDraws"/>.</summary>
     private int _draws;
 
-    /// <summary>Adds <paramref name="part"/> placed by <paramref name="transform"/> (Raylib's layout, as a mesh draw takes it).</summary>
+    /// <summary>
+    /// Adds <paramref name="part"/> placed by <paramref name="transform"/> (Raylib's layout, as a mesh draw
+    /// takes it). Parts come from <see cref="GpuMeshes"/>: indexed, and never more corners than one draw takes.
+    /// </summary>
     public void Add(in Raylib_cs.Mesh part, in Matrix4x4 transform, Raylib_cs.Material depth)
     {
         int n = part.VertexCount, count = part.TriangleCount * 3;
-        if (n <= 0 || count <= 0 || part.Vertices == null) return;
-        if (n > MaxVertices)
-        {
-            // Too big to share a draw: drawn by itself, as before.
-            DrawMesh(part, depth, transform);
-            _draws++;
-            return;
-        }
+        if (n <= 0 || count <= 0 || part.Vertices == null || part.Indices == null) return;
         if (_vertices + n > MaxVertices) Draw(depth);
         Reserve(_vertices + n, _indices + count);
         RaylibSpace.Place(new ReadOnlySpan<Vector3>(part.Vertices, n), transform, new Span<Vector3>((Vector3*)_mesh.Vertices + _vertices, n));
+        var src = part.Indices;
         var dst = _mesh.Indices + _indices;
-        ushort at = (ushort)_vertices;
-        if (part.Indices != null)
-        {
-            var src = part.Indices;
-            for (int i = 0; i < count; i++) dst[i] = (ushort)(src[i] + at);
-        }
-        else
-        {
-            for (int i = 0; i < count; i++) dst[i] = (ushort)(i + at);
-        }
+        int at = _vertices;
+        for (int i = 0; i < count; i++) dst[i] = (ushort)(src[i] + at);
         _vertices += n;
         _indices += count;
     }
