@@ -82,8 +82,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private Matrix4x4 _lightVP;
     private Vector3 _eye;   // the camera being drawn, engine space
     private bool _shadowsOn;
-    // What the Occluder boxes hide in the perspective view being drawn.
-    private readonly OcclusionBuffer _occlusion = new();
+    // What the Occluder boxes hide in the perspective view being drawn: the main camera's picture is
+    // drawn on a worker while the sun's map and the views before it are set up; any other view draws its own.
+    private OcclusionBuffer _occlusion;
+    private readonly OcclusionJob _mainOcclusion = new(), _viewOcclusion = new();
+    private Camera? _mainOcclusionFor;
 
     public int drawCalls { get; private set; }
     /// <summary>Texels of the sun's working map copied back from the kept city in the last frame: the rasteriser's share of what traffic costs the shadows.</summary>
@@ -96,6 +99,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(int? shadowMapSize = null)
     {
         _fixedShadowMapSize = shadowMapSize;
+        _occlusion = _viewOcclusion.Finish();
         _profile = ShadowProfile.For(ShadowLevel.High);
         _static = _staticShadowed[1];
         _instanced = _instancedShadowed[1];
@@ -136,6 +140,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         Camera? main = Camera.main;
         Collect(registry, main);
         SortCameras();
+        // Nothing counts as hidden until a view has its picture.
+        _viewOcclusion.Clear();
+        _occlusion = _viewOcclusion.Finish();
+        StartMainOcclusion(main, screenW, screenH);
         var state = RenderSettings.State;
         var sun = Light.sun;
         _shadowsOn = sun is not null && sun.shadows && state.shadows != ShadowQuality.Disable;
@@ -177,7 +185,44 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawTexturePro(vt.Texture, new Rectangle(0, 0, w, -h), new Rectangle(pr.x, screenH - pr.y - h, w, h), Vector2.Zero, 0f, RlColor.White);
             drawCalls++;
         }
+        // A main camera that was not drawn after all leaves its picture behind.
+        if (_mainOcclusionFor is not null) _mainOcclusion.Clear();
+        _mainOcclusionFor = null;
         _nearFirst.EndFrame();
+    }
+
+    /// <summary>
+    /// Hands the main camera's occluders to the worker, which draws their picture while this thread draws
+    /// the sun's map and any views before the main one: the picture is the last thing the main view's
+    /// first draws wait for.
+    /// </summary>
+    private void StartMainOcclusion(Camera? main, int screenW, int screenH)
+    {
+        _mainOcclusionFor = null;
+        if (main is null || main.orthographic || !_cameras.Contains(main)) return;
+        var (w, h) = ViewSize(main, screenW, screenH);
+        var cull = ViewCull(main, w, h, out var w2c, out float tanX, out float tanY);
+        GatherOccluders(RenderRegistry.Current, main, w2c, tanX, tanY, cull, _mainOcclusion);
+        _mainOcclusion.Start(onWorker: true);
+        _mainOcclusionFor = main;
+    }
+
+    /// <summary>The size in pixels a camera is drawn at: its texture's, the screen's, or its rectangle's.</summary>
+    private static (int w, int h) ViewSize(Camera cam, int screenW, int screenH)
+    {
+        if (cam.targetTexture is { } tex) return (tex.width, tex.height);
+        var pr = cam.pixelRect;
+        if (CoversScreen(pr, screenW, screenH)) return (screenW, screenH);
+        return (Math.Max(1, (int)pr.width), Math.Max(1, (int)pr.height));
+    }
+
+    private static Frustum ViewCull(Camera cam, int w, int h, out Matrix4x4 w2c, out float tanX, out float tanY)
+    {
+        double aspect = (double)w / Math.Max(1, h);
+        w2c = cam.worldToCameraMatrix;
+        tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        tanX = tanY * (float)aspect;
+        return new Frustum(w2c, cam.orthographic, cam.orthographicSize, (float)aspect, tanX, tanY, cam.nearClipPlane, cam.farClipPlane);
     }
 
     /// <summary>Whether the first camera drawn onto the screen covers all of it and clears its colour.</summary>
@@ -469,14 +514,22 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawView(Camera cam, int w, int h, Light? sun, RenderState state)
     {
-        // What hides what is worked out on this thread alone, first, while the rasteriser draws the sun's map.
-        double aspect = (double)w / Math.Max(1, h);
-        var w2c = cam.worldToCameraMatrix;
+        // What hides what is worked out first, while the rasteriser draws the sun's map: the main camera's
+        // picture on the worker (see StartMainOcclusion), any other view's here.
+        var cull = ViewCull(cam, w, h, out var w2c, out float tanX, out float tanY);
         _eye = cam.transform.position;
-        float tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad), tanX = tanY * (float)aspect;
-        var cull = new Frustum(w2c, cam.orthographic, cam.orthographicSize, (float)aspect, tanX, tanY, cam.nearClipPlane, cam.farClipPlane);
         var reg = RenderRegistry.Current;
-        DrawOccluders(reg, cam, w2c, tanX, tanY, cull);
+        if (ReferenceEquals(cam, _mainOcclusionFor))
+        {
+            _occlusion = _mainOcclusion.Finish();
+            _mainOcclusionFor = null;
+        }
+        else
+        {
+            GatherOccluders(reg, cam, w2c, tanX, tanY, cull, _viewOcclusion);
+            _viewOcclusion.Start(onWorker: false);
+            _occlusion = _viewOcclusion.Finish();
+        }
 
         // A view without the world's own layer (the maps) shows no shadows. Its plain shaders leave the
         // sun's map alone, so the rasteriser can finish that map while such a view is drawn.
@@ -486,7 +539,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         else UseShaders(_staticPlain, _instancedPlain);
         SetUniforms(_static, cam, sun, state);
         SetUniforms(_instanced, cam, sun, state);
-        if (shadowed) TakeUpSunMap();
 
         bool sky = false;
         switch (cam.clearFlags)
@@ -569,25 +621,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// An empty draw with the shadowed shader. A software rasteriser makes the first draw that reads the
-    /// sun's working map wait until everything sent before it is shaded. Made here, before the view is
-    /// cleared, that is the sun's map and the views before this one, which have had the occluders' time
-    /// on this thread to finish; made at the view's first real draw, it would wait for the clear as well.
-    /// </summary>
-    private void TakeUpSunMap()
-    {
-        BeginShaderMode(_static.Shader);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(0, 0, 0, 0);
-        Rlgl.Vertex3f(0f, 0f, 0f);
-        Rlgl.Vertex3f(0f, 0f, 0f);
-        Rlgl.Vertex3f(0f, 0f, 0f);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        EndShaderMode();
-    }
-
-    /// <summary>
     /// The sky's gradient over the top two thirds of the view, drawn after the opaque world on the far
     /// end of the depth range, so only the pixels nothing covers are shaded. Below it the clear's
     /// colour, the horizon's, stands.
@@ -650,12 +683,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         _matInstanced.Shader = instanced.Shader;
     }
 
-    /// <summary>Puts the occluders in view into the occlusion picture for this camera (perspective views only).</summary>
-    private void DrawOccluders(RenderRegistry? reg, Camera cam, in Matrix4x4 w2c, float tanX, float tanY, in Frustum cull)
+    /// <summary>Hands the occluders in view to a camera's occlusion job (perspective views only; any other is left without a picture).</summary>
+    private static void GatherOccluders(RenderRegistry? reg, Camera cam, in Matrix4x4 w2c, float tanX, float tanY, in Frustum cull, OcclusionJob job)
     {
-        _occlusion.Clear();
+        job.Clear();
         if (cam.orthographic || reg is null || reg.occluders.Count == 0) return;
-        _occlusion.Begin(w2c, tanX, tanY, cam.nearClipPlane);
+        job.Begin(w2c, tanX, tanY, cam.nearClipPlane);
         var list = reg.occluders;
         for (int i = 0; i < list.Count; i++)
         {
@@ -664,9 +697,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             var world = o.transform.localToWorldMatrix;
             var b = new Bounds(o.center, o.size).Transformed(world);
             if (!cull.Visible(b.center, b.extents.Length())) continue;
-            _occlusion.AddBox(world, o.center, o.size);
+            job.Add(world, o.center, o.size);
         }
-        _occlusion.End();
     }
 
     private readonly struct Frustum
@@ -950,6 +982,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var t in _viewports.Values) UnloadRenderTexture(t);
         _nearFirst.Dispose();
         _movingCasters.Dispose();
+        _mainOcclusion.Dispose();
+        _viewOcclusion.Dispose();
         _meshes.Dispose();
         _shadow.Dispose();
         _still.Dispose();
