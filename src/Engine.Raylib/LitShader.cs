@@ -18,7 +18,8 @@ public sealed class LitShader : IDisposable
     // set-up of each triangle on the game's own thread, and for every step it takes there. The plain
     // variant carries one finished colour. The shadowed one carries three: the finished colour in full
     // sun, what a shadow takes from it (the sun's share, fading out with the fog), and the map point; the
-    // pixel only filters the map and takes its share off.
+    // pixel only filters the map and takes its share off. It draws solid colours only, so it carries no
+    // alpha; a colour less than opaque is drawn with the corners' variant, which keeps it.
     private const string Vertex = @"#version 330
 in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
 #ifdef INSTANCED
@@ -47,8 +48,9 @@ vec3 mapPoint(vec3 wp, vec3 n, float ndl, float taps){
 float shadowStrength(float fog){ return clamp(fog*shadowFade.x + shadowFade.y, 0.0, 1.0); }
 #endif
 #ifdef SHADOWS
-// The finished colour in full sun (rgb), and alpha.
-out vec4 fragLit;
+// The finished colour in full sun. Only solid colours are drawn with this variant (alpha 1): one
+// value fewer to carry to each pixel.
+out vec3 fragLit;
 // What a shadow takes from it: the sun's share, less as the shadows fade out with the fog.
 out vec3 fragTake;
 // The corner's place in the sun's map (mapPoint).
@@ -84,7 +86,7 @@ void main(){
   // Unlit materials take neither ambient light nor fog (unlit faces have no fog and no sun).
   vec3 fogged = base*(1.0-fog);
   vec3 sun = fogged*lightColor*ndl;
-  fragLit = vec4(fogged*(unlit==1 ? vec3(1.0) : ambient) + sun + emission + (fogColor-emission)*fog, colDiffuse.a*vertexColor.a);
+  fragLit = fogged*(unlit==1 ? vec3(1.0) : ambient) + sun + emission + (fogColor-emission)*fog;
   fragTake = sun*shadowStrength(fog);
 #else
   if (unlit==1){ fragColor = vec4(base+emission, colDiffuse.a*vertexColor.a); return; }
@@ -108,7 +110,7 @@ void main(){
 #extension GL_ARB_texture_gather : enable
 #extension GL_ARB_derivative_control : enable
 #ifdef SHADOWS
-in vec4 fragLit; in vec3 fragTake; in vec3 fragMap;
+in vec3 fragLit; in vec3 fragTake; in vec3 fragMap;
 uniform sampler2D shadowMap; uniform float shadowTexel;
 #ifdef GL_ARB_texture_gather
 // Percentage-closer filtering: the texel tests around a point q (in texels from the first texel's
@@ -178,7 +180,7 @@ void main(){
   }
   s /= float(TAPS*TAPS);
 #endif
-  finalColor = vec4(fragLit.rgb - fragTake*s, fragLit.a);
+  finalColor = vec4(fragLit - fragTake*s, 1.0);
 #else
   finalColor = fragColor;
 #endif
@@ -199,7 +201,8 @@ void main(){
     /// <param name="filterTaps">1 or 2; the filter is fixed when the shader is built, since a software
     /// rasteriser would run the wider filter's steps for every pixel whichever width a uniform chose.</param>
     /// <param name="atCorners">With shadows: test the map once per corner and blend across the triangle,
-    /// for see-through surfaces, which are drawn over what already paid for its shadows.</param>
+    /// for see-through surfaces, which are drawn over what already paid for its shadows, and for solid
+    /// parts whose colour is less than opaque (the pixel-filtered variant carries no alpha).</param>
     public unsafe LitShader(bool instanced, bool shadows, int filterTaps = 1, bool atCorners = false)
     {
         Shadows = shadows;

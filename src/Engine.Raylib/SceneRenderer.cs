@@ -569,9 +569,12 @@ public sealed unsafe class SceneRenderer : IDisposable
                 DrawSky(cam, rc, w, h, state);
                 sky = false;
             }
-            if (shadowed && _items[i].material.transparent && !_static.AtCorners)
+            // See-through runs, and any solid one less than opaque, keep their alpha with the corners' variant.
+            bool corners = _items[i].material.transparent || KeepsAlpha(_items[i]);
+            if (shadowed && corners != _static.AtCorners)
             {
-                UseShaders(_staticCorners, _instancedCorners);
+                if (corners) UseShaders(_staticCorners, _instancedCorners);
+                else UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
                 SetUniforms(_static, cam, sun, state);
                 SetUniforms(_instanced, cam, sun, state);
             }
@@ -595,6 +598,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
     }
+
+    /// <summary>Whether a solid run's colour is less than opaque somewhere: it blends with what was drawn before it.</summary>
+    private static bool KeepsAlpha(in Item it) => it.material.color.a < 1f || it.mesh.hasSeeThroughCorners;
 
     /// <summary>
     /// Sets up Raylib's 3D mode for a camera, with the projection sized for its own aspect (BeginMode3D
