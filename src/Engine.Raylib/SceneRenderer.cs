@@ -140,9 +140,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         Camera? main = Camera.main;
         Collect(registry, main);
         SortCameras();
-        // Nothing counts as hidden until a view has its picture.
-        _viewOcclusion.Clear();
-        _occlusion = _viewOcclusion.Finish();
         StartMainOcclusion(main, screenW, screenH);
         var state = RenderSettings.State;
         var sun = Light.sun;
@@ -171,7 +168,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 DrawView(cam, screenW, screenH, sun, state);
                 continue;
             }
-            int w = Math.Max(1, (int)pr.width), h = Math.Max(1, (int)pr.height);
+            var (w, h) = ViewSize(cam, screenW, screenH);
             if (!_viewports.TryGetValue(cam, out var vt) || vt.Texture.Width != w || vt.Texture.Height != h)
             {
                 if (vt.Id != 0) UnloadRenderTexture(vt);
@@ -570,11 +567,10 @@ public sealed unsafe class SceneRenderer : IDisposable
                 sky = false;
             }
             // See-through runs, and any solid one less than opaque, keep their alpha with the corners' variant.
-            bool corners = _items[i].material.transparent || KeepsAlpha(_items[i]);
-            if (shadowed && corners != _static.AtCorners)
+            if (shadowed && (_items[i].material.transparent || KeepsAlpha(_items[i])) != _static.AtCorners)
             {
-                if (corners) UseShaders(_staticCorners, _instancedCorners);
-                else UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
+                if (_static.AtCorners) UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
+                else UseShaders(_staticCorners, _instancedCorners);
                 SetUniforms(_static, cam, sun, state);
                 SetUniforms(_instanced, cam, sun, state);
             }
