@@ -286,8 +286,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 }
                 // A mesh with see-through corners must come after what shows through them.
                 var material = mats[Math.Min(s, mats.Length - 1)];
-                bool close = hasEye && !r.isStaticBatch && !material.transparent && Vector3.Distance(eye, b.center) - b.extents.Length() < CloseToEye && !mesh.hasSeeThroughCorners;
-                _keys[_count] = Key(mesh, s, material, close);
+                bool solid = !material.transparent && !mesh.hasSeeThroughCorners && material.color.a >= 1f;
+                bool close = hasEye && !r.isStaticBatch && solid && Vector3.Distance(eye, b.center) - b.extents.Length() < CloseToEye;
+                _keys[_count] = Key(mesh, s, material, close, solid && !r.isStaticBatch);
                 ref var it = ref _items[_count++];
                 it.mesh = mesh;
                 it.sub = s;
@@ -335,13 +336,26 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private const int DrawsPerFlush = 4;
 
+    /// <summary>
+    /// The first part of a view goes after two draws: the nearest, widest pieces come first, and the
+    /// rasteriser's threads start on them sooner. Here that took up to a tenth off the shadowed frame
+    /// in the low bumper view, and nothing from the others.
+    /// </summary>
+    private const int FirstDrawsPerFlush = 2;
+
     /// <summary>Metres from the main camera's eye within which an object is drawn before the rest.</summary>
     private const float CloseToEye = 4f;
 
     // Opaque before see-through, opaque things close to the eye before the rest (see-through ones keep
     // their order), then by mesh, sub-mesh and material.
-    private long Key(Mesh mesh, int sub, Material mat, bool close) =>
-        ((mat.transparent ? 1L : 0L) << 62) | ((close ? 0L : 1L) << 61) |
+    /// <summary>
+    /// The order of a frame's draws: what is about the eye, then solid things drawn by themselves (the
+    /// trucks, the traffic, the cargo: nearer the eye than most of the city, and over the street in
+    /// front of it), then the city's batches and whatever blends with what lies behind it, then the
+    /// see-through runs. Within each, equal meshes and materials come together.
+    /// </summary>
+    private long Key(Mesh mesh, int sub, Material mat, bool close, bool beforeCity) =>
+        ((mat.transparent ? 1L : 0L) << 62) | ((close ? 0L : 1L) << 61) | ((beforeCity ? 0L : 1L) << 60) |
         ((long)(Id(mesh) & 0xFFFFFF) << 36) | ((long)(sub & 0xFF) << 28) | (uint)(Id(mat) & 0xFFFFFFF);
 
     private static bool SameBatch(in Item a, in Item b) => ReferenceEquals(a.mesh, b.mesh) && a.sub == b.sub && ReferenceEquals(a.material, b.material);
@@ -555,7 +569,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var rc = RaylibSpace.Camera(cam);
         BeginCameraView(cam, rc, w, h);
         DrawCloseDepth(cam.cullingMask, cull);
-        int flushedAt = drawCalls;
+        int flushedAt = drawCalls, firstAt = drawCalls;
         for (int i = 0; i < _count;)
         {
             int j = i + 1;
@@ -575,8 +589,9 @@ public sealed unsafe class SceneRenderer : IDisposable
                 SetUniforms(_instanced, cam, sun, state);
             }
             DrawRun(i, j, cam.cullingMask, false, cull, true);
-            // The rasteriser's threads start on what is sent while the next draws are set up.
-            if (drawCalls - flushedAt >= DrawsPerFlush)
+            // The rasteriser's threads start on what is sent while the next draws are set up; the
+            // view's first part goes sooner.
+            if (drawCalls - flushedAt >= (flushedAt == firstAt ? FirstDrawsPerFlush : DrawsPerFlush))
             {
                 Rlgl.DrawRenderBatchActive();
                 SystemGl.Flush();
