@@ -338,21 +338,20 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// The first part of a view goes after two draws: the nearest, widest pieces come first, and the
-    /// rasteriser's threads start on them sooner. Here that took up to a tenth off the shadowed frame
-    /// in the low bumper view, and nothing from the others.
+    /// rasteriser's threads start on them sooner. Here that took about 0.1 off the bumper view's
+    /// shadowed-to-plain frame ratio, and left the other views as they were.
     /// </summary>
     private const int FirstDrawsPerFlush = 2;
 
     /// <summary>Metres from the main camera's eye within which an object is drawn before the rest.</summary>
     private const float CloseToEye = 4f;
 
-    // Opaque before see-through, opaque things close to the eye before the rest (see-through ones keep
-    // their order), then by mesh, sub-mesh and material.
     /// <summary>
     /// The order of a frame's draws: what is about the eye, then solid things drawn by themselves (the
-    /// trucks, the traffic, the cargo: nearer the eye than most of the city, and over the street in
-    /// front of it), then the city's batches and whatever blends with what lies behind it, then the
-    /// see-through runs. Within each, equal meshes and materials come together.
+    /// trucks, the traffic, the cargo: nearer the eye than most of the city and standing over its
+    /// streets, so the depth test turns away the street behind them before it is shaded), then the
+    /// city's batches and whatever blends with what lies behind it, then the see-through runs. Within
+    /// each, equal meshes and materials come together (and draw instanced).
     /// </summary>
     private long Key(Mesh mesh, int sub, Material mat, bool close, bool beforeCity) =>
         ((mat.transparent ? 1L : 0L) << 62) | ((close ? 0L : 1L) << 61) | ((beforeCity ? 0L : 1L) << 60) |
