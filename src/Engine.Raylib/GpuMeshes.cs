@@ -76,7 +76,9 @@ public sealed unsafe class GpuMeshes : IDisposable
         }
         var e = old ?? new Entry();
         e.version = mesh.version;
-        e.parts = new Raylib_cs.Mesh[mesh.subMeshCount];
+        // A mesh drawn anew keeps its list of parts (the route line, found again as the truck strays).
+        if (e.parts.Length != mesh.subMeshCount) e.parts = new Raylib_cs.Mesh[mesh.subMeshCount];
+        else Array.Clear(e.parts);
         if (mesh.vertexCount > ushort.MaxValue)
         {
             if (!_warnedTooBig) Debug.LogWarning($"Mesh '{mesh.name}' has {mesh.vertexCount} vertices; meshes over 65,535 are not drawn (split it or batch it)");

@@ -25,6 +25,12 @@ public sealed class RouteGuide : Behaviour
 
     /// <summary>Metres off the route before it is found again.</summary>
     public float offRoute = 12f;
+    /// <summary>
+    /// Metres the truck must have moved since the route was last found for being off it to find it again:
+    /// a truck standing further from the streets than <see cref="offRoute"/> (a yard, a car park) would
+    /// otherwise have the same route found and drawn anew at every check.
+    /// </summary>
+    public float movedToRefind = 1f;
     /// <summary>Town pace for the arrival time, metres a second (about 36 km/h, stops included).</summary>
     public float townPace = 10f;
     /// <summary>Real seconds between checks: the route keeps up while the world is paused for an offer.</summary>
@@ -38,6 +44,8 @@ public sealed class RouteGuide : Behaviour
     public int etaSeconds;
 
     private float _sinceCheck;
+    private Vector3 _foundFrom;
+    private bool _found;
     private int _shownMetres = -1, _shownEta = -1;
     private bool _shownLate, _shownSafe;
 
@@ -65,14 +73,20 @@ public sealed class RouteGuide : Behaviour
         }
         var t = truck!.transform;
         float off = path.Count >= 2 ? Follow(t.position) : float.MaxValue;
-        if (!ReferenceEquals(wanted, target) || off > offRoute)
+        bool moved = !_found || Flat(t.position - _foundFrom).LengthSquared() > movedToRefind * movedToRefind;
+        if (!ReferenceEquals(wanted, target) || (off > offRoute && moved))
         {
             target = wanted;
+            _found = true;
+            _foundFrom = t.position;
             length = graph!.FindRoute(t.position, t.forward, wanted!.position, path);
             if (length < 0f)
             {
                 Clear();
+                // No way from here: not looked for again until the truck moves or the target changes.
                 target = wanted;
+                _found = true;
+                _foundFrom = t.position;
                 return;
             }
             Follow(t.position);
@@ -129,6 +143,7 @@ public sealed class RouteGuide : Behaviour
 
     private void Clear()
     {
+        _found = false;
         path.Clear();
         target = null;
         length = -1f;

@@ -254,6 +254,32 @@ public sealed class WorldMapTests : IDisposable
     }
 
     [Fact]
+    public void A_truck_standing_off_its_route_keeps_the_route_until_it_moves()
+    {
+        var guide = EngineObject.FindObjectOfType<RouteGuide>()!;
+        var truck = PlayerCar.playerCarGo!.transform;
+        PlayerCar.playerCar!.rigid!.isKinematic = true;
+        // Beside the start of its route, further off it than the guide allows.
+        _host.RunFor(0.5f);
+        Assert.True(guide.path.Count >= 2);
+        var start = guide.path[0];
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, guide.path[1] - start));
+        truck.position = start + side * (guide.offRoute + 8f) + new Vector3(0f, 0.3f, 0f);
+        _host.RunFor(0.5f);
+        var mesh = guide.line!.filter!.sharedMesh!;
+        int version = mesh.version;
+        var first = guide.path[0];
+        _host.RunFor(2f);
+        Assert.Equal(version, mesh.version);
+        Assert.Equal(first, guide.path[0]);
+
+        // Moved on, still off the route: found again from where it now stands.
+        truck.position += side * 5f;
+        _host.RunFor(0.5f);
+        Assert.NotEqual(version, mesh.version);
+    }
+
+    [Fact]
     public void N_hides_the_minimap_and_the_choice_is_kept()
     {
         var mini = EngineObject.FindObjectOfType<MiniMapView>()!;
