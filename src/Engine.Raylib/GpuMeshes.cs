@@ -76,7 +76,7 @@ public sealed unsafe class GpuMeshes : IDisposable
         }
         var e = old ?? new Entry();
         e.version = mesh.version;
-        // A mesh drawn anew keeps its list of parts (the route line, found again as the truck strays).
+        // A mesh uploaded again (the route line, found again as the truck strays) keeps its list of parts.
         if (e.parts.Length != mesh.subMeshCount) e.parts = new Raylib_cs.Mesh[mesh.subMeshCount];
         else Array.Clear(e.parts);
         if (mesh.vertexCount > ushort.MaxValue)

@@ -44,8 +44,8 @@ public sealed class RouteGuide : Behaviour
     public int etaSeconds;
 
     private float _sinceCheck;
-    private Vector3 _foundFrom;
-    private bool _found;
+    private Vector3 _searchedFrom;
+    private bool _searched;
     private int _shownMetres = -1, _shownEta = -1;
     private bool _shownLate, _shownSafe;
 
@@ -73,20 +73,20 @@ public sealed class RouteGuide : Behaviour
         }
         var t = truck!.transform;
         float off = path.Count >= 2 ? Follow(t.position) : float.MaxValue;
-        bool moved = !_found || Flat(t.position - _foundFrom).LengthSquared() > movedToRefind * movedToRefind;
+        bool moved = !_searched || Flat(t.position - _searchedFrom).LengthSquared() > movedToRefind * movedToRefind;
         if (!ReferenceEquals(wanted, target) || (off > offRoute && moved))
         {
             target = wanted;
-            _found = true;
-            _foundFrom = t.position;
+            _searched = true;
+            _searchedFrom = t.position;
             length = graph!.FindRoute(t.position, t.forward, wanted!.position, path);
             if (length < 0f)
             {
                 Clear();
                 // No way from here: not looked for again until the truck moves or the target changes.
                 target = wanted;
-                _found = true;
-                _foundFrom = t.position;
+                _searched = true;
+                _searchedFrom = t.position;
                 return;
             }
             Follow(t.position);
@@ -143,7 +143,7 @@ public sealed class RouteGuide : Behaviour
 
     private void Clear()
     {
-        _found = false;
+        _searched = false;
         path.Clear();
         target = null;
         length = -1f;
