@@ -286,7 +286,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 }
                 // A mesh with see-through corners must come after what shows through them.
                 var material = mats[Math.Min(s, mats.Length - 1)];
-                bool solid = !material.transparent && !mesh.hasSeeThroughCorners && material.color.a >= 1f;
+                bool solid = !material.transparent && !KeepsAlpha(material, mesh);
                 bool close = hasEye && !r.isStaticBatch && solid && Vector3.Distance(eye, b.center) - b.extents.Length() < CloseToEye;
                 _keys[_count] = Key(mesh, s, material, close, solid && !r.isStaticBatch);
                 ref var it = ref _items[_count++];
@@ -610,7 +610,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether a solid run's colour is less than opaque somewhere: it blends with what was drawn before it.</summary>
-    private static bool KeepsAlpha(in Item it) => it.material.color.a < 1f || it.mesh.hasSeeThroughCorners;
+    private static bool KeepsAlpha(in Item it) => KeepsAlpha(it.material, it.mesh);
+
+    private static bool KeepsAlpha(Material material, Mesh mesh) => material.color.a < 1f || mesh.hasSeeThroughCorners;
 
     /// <summary>
     /// Sets up Raylib's 3D mode for a camera, with the projection sized for its own aspect (BeginMode3D
