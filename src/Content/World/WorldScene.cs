@@ -181,6 +181,7 @@ public static class WorldScene
         gm.winSound = o.WinSound();
         gm.fSound = o.FailSound();
         gm.pricepHitAudioClip = o.TrailerHitSound();
+        go.AddComponent<TrafficPoolWarmUp>().templates = gm.carAIPrefabs;
     }
 
     /// <summary>The garage data object the world makes one copy of.</summary>

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Jitter2;
+using Jitter2.Dynamics;
 
 namespace CargoCourier.Engine;
 
@@ -9,14 +10,34 @@ namespace CargoCourier.Engine;
 /// that come apart and of islands going to sleep; and, one set per thread, the lists it walks an island
 /// with when one comes apart. Such a collection grows when more come in one step than ever before; in a drive through town
 /// that is a few hundred bytes now and then, minutes in. The library has no setting for it, so these
-/// are given their room once, when a world is made. Should a later version keep them otherwise,
-/// nothing is done.
+/// are given their room once, when a world is made, and each body's own sets when the body is made.
+/// Should a later version keep them otherwise, nothing is done.
 /// </summary>
 internal static class ContactPoolRoom
 {
     private const int Room = 512;
     private const int ContactsPerShard = 64;
     private const BindingFlags Private = BindingFlags.NonPublic;
+
+    /// <summary>
+    /// Room a body is given for the contacts it is in at once, and for the bodies it touches: a kerb under a
+    /// wheel, a car against the truck's side. Either grows further should a body ever need more.
+    /// </summary>
+    private const int BodyRoom = 4;
+
+    private static readonly FieldInfo? BodyContacts = typeof(RigidBody).GetField("InternalContacts", BindingFlags.Instance | Private);
+    private static readonly FieldInfo? BodyConnections = typeof(RigidBody).GetField("InternalConnections", BindingFlags.Instance | Private);
+
+    /// <summary>
+    /// A body's own sets of its contacts and of the bodies it touches start without room and grow at its
+    /// first contacts: in a drive, every kerb, lamp and traffic car touched for the first time, a hundred
+    /// bytes or so each. A body is given that room as it is made.
+    /// </summary>
+    public static void Reserve(RigidBody body)
+    {
+        (BodyContacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(BodyRoom);
+        if (BodyConnections?.GetValue(body) is List<RigidBody> touching && touching.Capacity < BodyRoom) touching.Capacity = BodyRoom;
+    }
 
     public static void Reserve(World world)
     {

@@ -228,6 +228,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var shape = c.CreateShape(c.transform.lossyScale);
         if (shape is null) return;
         var body = World.CreateRigidBody();
+        ContactPoolRoom.Reserve(body);
         body.Tag = c;
         // Placed before its shape goes on: every move of a body that has a shape re-files it in the broad
         // phase, and a city registers thousands of these at once.

@@ -245,7 +245,11 @@ public sealed class Rigidbody : Behaviour
     internal bool CreateBody(Jitter2.World world)
     {
         bool fresh = _parkedBody is null || _parkedBody.World != world;
-        if (fresh) Body = world.CreateRigidBody();
+        if (fresh)
+        {
+            Body = world.CreateRigidBody();
+            ContactPoolRoom.Reserve(Body);
+        }
         else
         {
             Body = _parkedBody!;

@@ -74,15 +74,41 @@ public sealed class ObjectPool
         if (!free.Contains(instance)) free.Add(instance);
     }
 
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> returned instances of <paramref name="template"/> wait for
+    /// reuse: the missing ones are built at <paramref name="position"/> and returned at once (each wakes and goes
+    /// to sleep again, as after a spawn and a despawn). A world fills its pools while it loads, so that a spawn in
+    /// play finds an instance ready rather than building one in the middle of a frame.
+    /// </summary>
+    public void Fill(Template template, int count, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        int missing = count - FreeOf(template);
+        for (int i = 0; i < missing; i++)
+        {
+            var made = _engine.Instantiate(template, position, Quaternion.Identity, null, true);
+            _origin[made] = template;
+            Despawn(made);
+        }
+    }
+
+    private int FreeOf(Template template)
+    {
+        if (!_free.TryGetValue(template, out var free)) return 0;
+        int n = 0;
+        for (int i = 0; i < free.Count; i++)
+            if (Reusable(free[i])) n++;
+        return n;
+    }
+
+    private static bool Reusable(GameObject go) => go.IsAlive && !go.activeSelf && go.transform.parent is null;
+
     /// <summary>Whether a spawn of <paramref name="template"/> would reuse a returned instance rather than build one.</summary>
     public bool HasFree(Template template)
     {
         if (!_free.TryGetValue(template, out var free)) return false;
         for (int i = 0; i < free.Count; i++)
-        {
-            var go = free[i];
-            if (go.IsAlive && !go.activeSelf && go.transform.parent is null) return true;
-        }
+            if (Reusable(free[i])) return true;
         return false;
     }
 

@@ -22,6 +22,9 @@ public sealed class MySpawnManager : Behaviour
     /// <summary>Whether spawning <paramref name="a"/> now would hand out a returned instance.</summary>
     public static bool HasFree(Template a) => GameEngine.Current.Pool.HasFree(a);
 
+    /// <summary>Has at least <paramref name="count"/> instances of <paramref name="a"/> built and waiting in the pool (see <see cref="ObjectPool.Fill"/>).</summary>
+    public static void Fill(Template a, int count, Vector3 p) => GameEngine.Current.Pool.Fill(a, count, p);
+
     public static GameObject? Spawn(string a, Vector3 p) => Spawn(a, p, Quaternion.Identity);
 
     /// <summary>Spawns the first template of <see cref="spawnPrefabs"/> named exactly <paramref name="a"/>; null, with a log line, when none is.</summary>

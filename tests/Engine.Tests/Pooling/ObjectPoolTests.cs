@@ -77,6 +77,35 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void A_filled_pool_builds_only_what_is_missing_and_its_instances_start_when_first_spawned()
+    {
+        var waiting = Pool.Spawn(Car, Vector3.Zero);
+        Pool.Despawn(waiting);
+        Pool.Fill(Car, 3, new Vector3(0, -50, 0));
+        Assert.Equal(3, Pool.FreeCount);
+        Pool.Fill(Car, 2, Vector3.Zero);
+        Assert.Equal(3, Pool.FreeCount);
+
+        var spawned = new List<GameObject>();
+        for (int i = 0; i < 4; i++) spawned.Add(Pool.Spawn(Car, new Vector3(i, 0, 0)));
+        _host.Step();
+        // Three came from the pool; only the fourth was built for the spawn.
+        Assert.Contains(waiting, spawned);
+        Assert.Equal(4, spawned.Distinct().Count());
+        Assert.Equal(0, Pool.FreeCount);
+        foreach (var go in spawned)
+        {
+            var life = go.GetComponent<Lifecycle>()!;
+            Assert.True(go.activeInHierarchy);
+            // Woken once when built; started only now, in play, at the place it was spawned at.
+            Assert.Equal(1, life.Awakes);
+            Assert.Equal(1, life.Starts);
+            Assert.Equal(go.transform.position, life.PositionAtEnable);
+        }
+        Assert.Equal(new Vector3(3, 0, 0), spawned[3].transform.position);
+    }
+
+    [Fact]
     public void Instances_destroyed_with_their_scene_are_forgotten()
     {
         var old = Pool.Spawn(Marker, Vector3.Zero);

@@ -8,6 +8,18 @@ namespace CargoCourier.Game.Tests.Traffic;
 public class TrafficJunctionTests
 {
     [Fact]
+    public void The_world_builds_its_traffic_cars_as_it_loads_each_kind_by_its_share_all_waiting_in_the_pool()
+    {
+        using var host = TrafficWorld.Open();
+        var cars = TrafficWorld.Cars(includeInactive: true);
+        Assert.All(cars, c => Assert.False(c.gameObject.activeSelf, $"{c.name} is out before any spawn point chose"));
+        var built = cars.GroupBy(c => c.name).ToDictionary(g => g.Key, g => g.Count());
+        var expected = MyGameManager.myGameManager!.carAIPrefabs.GroupBy(t => t.name).ToDictionary(g => g.Key, g => g.Count() * EngineObject.FindObjectOfType<TrafficPoolWarmUp>()!.carsPerEntry);
+        Assert.Equal(expected.OrderBy(k => k.Key), built.OrderBy(k => k.Key));
+        foreach (var kind in MyGameManager.myGameManager.carAIPrefabs.Distinct()) Assert.True(MySpawnManager.HasFree(kind), $"no {kind.name} waiting");
+    }
+
+    [Fact]
     public void A_camera_parked_at_a_busy_junction_sees_traffic_appear_only_out_of_sight_and_keep_moving()
     {
         using var host = TrafficWorld.Open();
@@ -17,6 +29,7 @@ public class TrafficJunctionTests
         int spawnPoints = EngineObject.FindObjectsOfType<CarSpawnerScript>().Count;
         Assert.True(spawnPoints > 50, $"only {spawnPoints} spawn points");
 
+        int builtWithWorld = EngineObject.FindObjectsOfType<CarAIScript>(true).Count;
         var seen = new HashSet<CarAIScript>();
         var wasActive = new Dictionary<CarAIScript, bool>();
         int appearances = 0, mostAtOnce = 0;
@@ -57,8 +70,10 @@ public class TrafficJunctionTests
         Assert.Empty(faults);
         Assert.True(appearances >= 5, $"only {appearances} cars appeared in two minutes");
         Assert.InRange(mostAtOnce, 1, 40);
-        // The pool reuses cars, of whatever kind is waiting: a car is built only when none is, so the
-        // instances hardly outnumber the most that were ever out at once.
-        Assert.True(seen.Count <= mostAtOnce + 2, $"{seen.Count} cars made for at most {mostAtOnce} at once");
+        // The world builds its cars as it loads. The pool reuses them, of whatever kind is waiting, and a car
+        // is built in play only when none is: the instances hardly outnumber the most that were ever out at
+        // once, or those the world built.
+        Assert.True(builtWithWorld > 0, "the world built no traffic cars as it loaded");
+        Assert.True(seen.Count <= Math.Max(builtWithWorld, mostAtOnce + 2), $"{seen.Count} cars made for at most {mostAtOnce} at once, {builtWithWorld} with the world");
     }
 }
