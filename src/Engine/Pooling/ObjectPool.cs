@@ -54,6 +54,11 @@ public sealed class ObjectPool
                 return go;
             }
         }
+        return Build(template, position, rotation);
+    }
+
+    private GameObject Build(Template template, Vector3 position, Quaternion rotation)
+    {
         var made = _engine.Instantiate(template, position, rotation, null, true);
         _origin[made] = template;
         return made;
@@ -84,12 +89,7 @@ public sealed class ObjectPool
     {
         ArgumentNullException.ThrowIfNull(template);
         int missing = count - FreeOf(template);
-        for (int i = 0; i < missing; i++)
-        {
-            var made = _engine.Instantiate(template, position, Quaternion.Identity, null, true);
-            _origin[made] = template;
-            Despawn(made);
-        }
+        for (int i = 0; i < missing; i++) Despawn(Build(template, position, Quaternion.Identity));
     }
 
     private int FreeOf(Template template)

@@ -45,7 +45,6 @@ public sealed class RouteGuide : Behaviour
 
     private float _sinceCheck;
     private Vector3 _searchedFrom;
-    private bool _searched;
     private int _shownMetres = -1, _shownEta = -1;
     private bool _shownLate, _shownSafe;
 
@@ -73,11 +72,11 @@ public sealed class RouteGuide : Behaviour
         }
         var t = truck!.transform;
         float off = path.Count >= 2 ? Follow(t.position) : float.MaxValue;
-        bool moved = !_searched || Flat(t.position - _searchedFrom).LengthSquared() > movedToRefind * movedToRefind;
+        // The target is kept only once a route to it was looked for, from where the truck then stood.
+        bool moved = Flat(t.position - _searchedFrom).LengthSquared() > movedToRefind * movedToRefind;
         if (!ReferenceEquals(wanted, target) || (off > offRoute && moved))
         {
             target = wanted;
-            _searched = true;
             _searchedFrom = t.position;
             length = graph!.FindRoute(t.position, t.forward, wanted!.position, path);
             if (length < 0f)
@@ -85,8 +84,6 @@ public sealed class RouteGuide : Behaviour
                 Clear();
                 // No way from here: not looked for again until the truck moves or the target changes.
                 target = wanted;
-                _searched = true;
-                _searchedFrom = t.position;
                 return;
             }
             Follow(t.position);
@@ -143,7 +140,6 @@ public sealed class RouteGuide : Behaviour
 
     private void Clear()
     {
-        _searched = false;
         path.Clear();
         target = null;
         length = -1f;
