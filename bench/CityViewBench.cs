@@ -16,7 +16,10 @@ public sealed class CityViewBench : IBench
 {
     public string Name => "cityview";
 
-    private const int Rounds = 6, FramesPerTurn = 20, Settle = 5;
+    // On a machine shared with other work, one turn's ratio to the turn before it ranges from under 1 to
+    // about 1.4 in a single run. The median of six such turns moved by about ±0.05 from run to run,
+    // more than the changes worth measuring; sixteen halve that.
+    private const int Rounds = 16, FramesPerTurn = 20, Settle = 5;
     private static readonly string[] Views = { "chase", "orbit", "cabin", "bumper" };
 
     public void Run() => WindowWorld.Run(Name, Measure);
