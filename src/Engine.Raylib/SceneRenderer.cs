@@ -580,7 +580,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 sky = false;
             }
             // See-through runs, and any solid one less than opaque, keep their alpha with the corners' variant.
-            if (shadowed && (_items[i].material.transparent || KeepsAlpha(_items[i])) != _static.AtCorners)
+            if (shadowed && (_items[i].material.transparent || KeepsAlpha(_items[i].material, _items[i].mesh)) != _static.AtCorners)
             {
                 if (_static.AtCorners) UseShaders(_staticShadowed[wide], _instancedShadowed[wide]);
                 else UseShaders(_staticCorners, _instancedCorners);
@@ -610,8 +610,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Whether a solid run's colour is less than opaque somewhere: it blends with what was drawn before it.</summary>
-    private static bool KeepsAlpha(in Item it) => KeepsAlpha(it.material, it.mesh);
-
     private static bool KeepsAlpha(Material material, Mesh mesh) => material.color.a < 1f || mesh.hasSeeThroughCorners;
 
     /// <summary>
